@@ -1,0 +1,5 @@
+/// <summary>Names the whole game shares.</summary>
+public static class GameInfo
+{
+    public const string Title = "Antidote Alley";
+}

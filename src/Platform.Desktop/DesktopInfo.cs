@@ -1,0 +1,6 @@
+namespace AntidoteAlley.Platform.Desktop;
+
+internal static class DesktopInfo
+{
+    public const string WindowTitle = "Antidote Alley";
+}

@@ -40,6 +40,7 @@ public readonly record struct RectF(float X, float Y, float W, float H)
     public float XMax => X + W;
     public float YMax => Y + H;
     public bool Contains(Vector2 p) => p.X >= X && p.X <= X + W && p.Y >= Y && p.Y <= Y + H;
+    public bool Overlaps(RectF o) => X <= o.XMax && o.X <= XMax && Y <= o.YMax && o.Y <= YMax;
 }
 
 public readonly record struct Borders(int Left, int Bottom, int Right, int Top)

@@ -5,6 +5,9 @@ namespace AntidoteAlley.Platform;
 /// <summary>A 2D collision shape on a scene object. Triggers report overlaps and never push.</summary>
 public abstract class Collider2D : Component
 {
+    internal int PhysicsId;
+    internal int PhysicsIndexStamp;
+
     public bool IsTrigger { get; set; }
     /// <summary>Centre offset in the object's local space.</summary>
     public Vector2 Offset { get; set; }

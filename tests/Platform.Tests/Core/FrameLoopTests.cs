@@ -1,0 +1,170 @@
+namespace AntidoteAlley.Platform.Tests.Core;
+
+public class FrameLoopTests
+{
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void Fifty_fixed_steps_per_second_at_any_frame_rate(int fps)
+    {
+        var w = new TestWorld();
+        var probe = w.Add<Probe>();
+        w.Frames(fps * 4, 1f / fps);
+        Assert.InRange(probe.FixedSteps, 199, 200);
+        Assert.Equal(fps * 4, probe.Updates);
+    }
+
+    [Fact]
+    public void No_fixed_step_runs_while_paused_and_delta_time_is_zero()
+    {
+        var w = new TestWorld();
+        var probe = w.Add<Probe>();
+        w.Engine.Clock.TimeScale = 0;
+        float seen = -1;
+        probe.OnUpdate = _ => seen = w.Engine.Clock.DeltaTime;
+        w.Frames(30);
+        Assert.Equal(0, probe.FixedSteps);
+        Assert.Equal(0f, seen);
+        Assert.Equal(30, probe.Updates);
+    }
+
+    [Fact]
+    public void Long_frames_are_capped_at_a_third_of_a_second()
+    {
+        var w = new TestWorld();
+        var probe = w.Add<Probe>();
+        w.Frames(1, 5f);
+        Assert.Equal(1f / 3f, w.Engine.Clock.UnscaledDeltaTime, 5);
+        Assert.Equal(16, probe.FixedSteps);
+    }
+
+    [Fact]
+    public void Lifecycle_runs_awake_enable_start_then_fixed_and_update()
+    {
+        var w = new TestWorld();
+        var probe = w.Add<Probe>();
+        Assert.Equal(new[] { "Awake", "OnEnable" }, probe.Calls);
+        w.Frames(1); // 1/60 s is less than one fixed step
+        Assert.Equal(new[] { "Awake", "OnEnable", "Start", "Update" }, probe.Calls);
+        w.Frames(1);
+        Assert.Equal(new[] { "Awake", "OnEnable", "Start", "Update", "FixedUpdate" }, probe.Calls);
+    }
+
+    [Fact]
+    public void Awake_waits_for_the_first_activation()
+    {
+        var w = new TestWorld();
+        var parent = w.Object("parent");
+        parent.SetActive(false);
+        var child = w.Object("child", parent.Transform);
+        var probe = child.AddComponent<Probe>();
+        w.Frames(2);
+        Assert.Empty(probe.Calls);
+        parent.SetActive(true);
+        Assert.Equal(new[] { "Awake", "OnEnable" }, probe.Calls);
+    }
+
+    [Fact]
+    public void Destroyed_objects_read_as_null_after_the_frame()
+    {
+        var w = new TestWorld();
+        var probe = w.Add<Probe>();
+        SceneObject obj = probe.SceneObject;
+        Component.Destroy(obj);
+        Assert.False(obj == null);
+        w.Frames(1);
+        Assert.True(obj == null);
+        Assert.True(probe == null);
+        Assert.False(obj);
+        Assert.Contains("OnDestroy", probe!.Calls);
+    }
+
+    [Fact]
+    public void Delayed_destroy_counts_scaled_time()
+    {
+        var w = new TestWorld();
+        var obj = w.Object();
+        Component.Destroy(obj, 0.5f);
+        w.Frames(29);
+        Assert.True(obj);
+        w.Frames(2);
+        Assert.False(obj);
+    }
+
+    [Fact]
+    public void Callbacks_run_in_creation_order()
+    {
+        var w = new TestWorld();
+        var order = new List<string>();
+        for (int i = 0; i < 5; i++)
+        {
+            var p = w.Add<Probe>("p" + i);
+            p.OnUpdate = x => order.Add(x.Name);
+        }
+        w.Frames(1);
+        Assert.Equal(new[] { "p0", "p1", "p2", "p3", "p4" }, order);
+    }
+
+    [Fact]
+    public void Focus_loss_pauses_components_and_cancels_touches()
+    {
+        var w = new TestWorld();
+        var pauses = new List<bool>();
+        w.Object().AddComponent(new PauseProbe(pauses));
+        w.Host.BeforeFrame = _ => w.Engine.Input.FeedFinger(0, new Vector2(10, 10));
+        w.Frames(2);
+        w.Engine.SetFocus(false);
+        w.Host.BeforeFrame = null;
+        w.Frames(1);
+        Assert.Equal(TouchPhase.Canceled, w.Engine.Input.GetTouch(0).Phase);
+        w.Engine.SetFocus(true);
+        Assert.Equal(new[] { true, false }, pauses);
+    }
+
+    private sealed class PauseProbe(List<bool> log) : Component
+    {
+        protected internal override void OnApplicationPause(bool paused) => log.Add(paused);
+    }
+
+    [Fact]
+    public void Additive_scene_load_completes_on_a_later_frame_and_unload_destroys_its_objects()
+    {
+        var w = new TestWorld();
+        SceneObject? built = null;
+        w.Engine.Scenes.Register("MainScene", e => built = e.CreateObject("monster-holder"));
+        var op = w.Engine.Scenes.LoadAdditive("MainScene");
+        Assert.False(op.IsDone);
+        Assert.False(w.Engine.Scenes.IsLoaded("MainScene"));
+        w.Frames(1);
+        Assert.True(op.IsDone);
+        Assert.True(w.Engine.Scenes.IsLoaded("MainScene"));
+        var child = w.Engine.CreateObject("monster", built!.Transform);
+        Assert.Equal("MainScene", child.Scene.Name);
+
+        w.Engine.Scenes.Unload("MainScene");
+        Assert.False(w.Engine.Scenes.IsLoaded("MainScene"));
+        Assert.False(built);
+        Assert.False(child);
+    }
+
+    [Fact]
+    public void Templates_build_fresh_trees_under_the_parent()
+    {
+        var w = new TestWorld();
+        var tpl = w.Engine.Templates.Register("Zombie/2001", (e, parent) =>
+        {
+            var root = e.CreateObject("Zombie", parent);
+            e.CreateObject("Head", root.Transform);
+            return root;
+        });
+        var holder = w.Object("holder");
+        var a = w.Engine.Instantiate(w.Engine.Templates.Load("Zombie/2001")!, holder.Transform);
+        var b = w.Engine.Instantiate(tpl, new Vector3(3, 4, 0), 90, holder.Transform);
+        Assert.NotSame(a, b);
+        Assert.Equal(2, holder.Transform.ChildCount);
+        Assert.NotNull(b.Transform.Find("Head"));
+        Assert.Equal(new Vector3(3, 4, 0), b.Transform.Position);
+        Assert.Null(w.Engine.Templates.Load("Zombie/9999"));
+    }
+}

@@ -1,0 +1,65 @@
+namespace AntidoteAlley.Platform.Tests.Core;
+
+public class TransformTests
+{
+    [Fact]
+    public void World_position_rotation_and_scale_compose_through_parents()
+    {
+        var w = new TestWorld();
+        var parent = w.Object("p");
+        parent.Transform.LocalPosition = new Vector3(10, 0, 0);
+        parent.Transform.LocalRotation = 90;
+        parent.Transform.LocalScale = new Vector3(2, 2, 1);
+        var child = w.Object("c", parent.Transform);
+        child.Transform.LocalPosition = new Vector3(1, 0, 0);
+        AssertNear(new Vector2(10, 2), child.Transform.Position.Xy());
+        Assert.Equal(90, child.Transform.Rotation, 3);
+
+        child.Transform.Position = new Vector3(10, 4, 0);
+        AssertNear(new Vector2(2, 0), child.Transform.LocalPosition.Xy());
+    }
+
+    [Fact]
+    public void Reparenting_keeps_the_world_position_when_asked()
+    {
+        var w = new TestWorld();
+        var a = w.Object("a");
+        a.Transform.LocalPosition = new Vector3(5, 5, 0);
+        var b = w.Object("b");
+        b.Transform.LocalPosition = new Vector3(1, 2, 0);
+        b.Transform.SetParent(a.Transform);
+        AssertNear(new Vector2(1, 2), b.Transform.Position.Xy());
+        AssertNear(new Vector2(-4, -3), b.Transform.LocalPosition.Xy());
+        b.Transform.SetParent(null, worldPositionStays: false);
+        AssertNear(new Vector2(-4, -3), b.Transform.Position.Xy());
+    }
+
+    [Fact]
+    public void Find_walks_paths_and_refuses_cycles()
+    {
+        var w = new TestWorld();
+        var root = w.Object("root");
+        var panel = w.Object("Panel", root.Transform);
+        var button = w.Object("Button", panel.Transform);
+        Assert.Same(button.Transform, root.Transform.Find("Panel/Button"));
+        Assert.Null(root.Transform.Find("Panel/Missing"));
+        Assert.Throws<InvalidOperationException>(() => root.Transform.SetParent(button.Transform));
+    }
+
+    [Fact]
+    public void Sibling_order_moves_children()
+    {
+        var w = new TestWorld();
+        var root = w.Object("root");
+        var a = w.Object("a", root.Transform);
+        var b = w.Object("b", root.Transform);
+        b.Transform.SetAsFirstSibling();
+        Assert.Same(b.Transform, root.Transform.GetChild(0));
+        Assert.Equal(1, a.Transform.GetSiblingIndex());
+    }
+
+    private static void AssertNear(Vector2 expected, Vector2 actual)
+    {
+        Assert.True(Vector2.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+    }
+}

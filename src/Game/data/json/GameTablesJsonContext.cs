@@ -1,0 +1,20 @@
+using System.Text.Json.Serialization;
+
+/// <summary>
+/// Generated readers for the shipped tables. Records are filled by field name, exactly
+/// as spelt; members the records do not know are skipped. Comments and trailing commas
+/// are tolerated so a hand-edited table still loads.
+/// </summary>
+[JsonSourceGenerationOptions(
+    IncludeFields = true,
+    ReadCommentHandling = System.Text.Json.JsonCommentHandling.Skip,
+    AllowTrailingCommas = true)]
+[JsonSerializable(typeof(Level_class))]
+[JsonSerializable(typeof(Monster_class))]
+[JsonSerializable(typeof(Player_class))]
+[JsonSerializable(typeof(Prop_class))]
+[JsonSerializable(typeof(Letter_class))]
+[JsonSerializable(typeof(UpgradeInfo_struct))]
+public sealed partial class GameTablesJsonContext : JsonSerializerContext
+{
+}

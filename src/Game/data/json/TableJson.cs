@@ -1,0 +1,67 @@
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
+
+/// <summary>Parses a table file's text and turns every way it can fail into a <see cref="TableFormatException"/>.</summary>
+public static class TableJson
+{
+    /// <summary>Parses <paramref name="text"/> (the contents of <paramref name="file"/>) as <typeparamref name="T"/>.</summary>
+    /// <exception cref="TableFormatException">The text is empty, is not JSON, or does not fit the record layout.</exception>
+    public static T Parse<T>(string file, string? text, JsonTypeInfo<T> type)
+    {
+        if (string.IsNullOrWhiteSpace(text))
+            throw new TableFormatException(file, 0, 0, "the file is empty");
+
+        // A byte-order mark left by an editor is not part of the JSON.
+        if (text[0] == '\uFEFF') text = text[1..];
+
+        T? table;
+        try
+        {
+            table = JsonSerializer.Deserialize(text, type);
+        }
+        catch (JsonException e)
+        {
+            int line = e.LineNumber is long l ? (int)l + 1 : 0;
+            int position = e.BytePositionInLine is long p ? (int)p + 1 : 0;
+            throw new TableFormatException(file, line, position, Reason(e), e);
+        }
+        catch (NotSupportedException e)
+        {
+            throw new TableFormatException(file, 0, 0, e.Message, e);
+        }
+
+        if (table is null)
+            throw new TableFormatException(file, 0, 0, "the file holds null instead of a table");
+        return table;
+    }
+
+    /// <summary>Like <see cref="Parse{T}"/>, reporting the failure instead of throwing it.</summary>
+    public static bool TryParse<T>(string file, string? text, JsonTypeInfo<T> type, out T? table, out TableFormatException? error)
+    {
+        try
+        {
+            table = Parse(file, text, type);
+            error = null;
+            return true;
+        }
+        catch (TableFormatException e)
+        {
+            table = default;
+            error = e;
+            return false;
+        }
+    }
+
+    // The reader's message ends with its own "Path: ... | LineNumber: ..." suffix; keep the
+    // reason and the path, and let the caller place line and position its own way.
+    private static string Reason(JsonException e)
+    {
+        string message = e.Message;
+        int cut = message.IndexOf(" Path: ", StringComparison.Ordinal);
+        if (cut < 0) cut = message.IndexOf(" LineNumber: ", StringComparison.Ordinal);
+        string reason = (cut >= 0 ? message[..cut] : message).TrimEnd();
+        if (!string.IsNullOrEmpty(e.Path) && e.Path != "$")
+            reason += $" (at {e.Path})";
+        return reason;
+    }
+}

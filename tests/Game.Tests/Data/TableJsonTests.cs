@@ -1,0 +1,85 @@
+namespace AntidoteAlley.Game.Tests.Data;
+
+public class TableJsonTests
+{
+    [Fact]
+    public void Fills_records_by_field_name_and_leaves_missing_members_empty()
+    {
+        const string text = """
+            {
+              "Level": [
+                { "ID": 1, "Name": "1", "Month": "Jan", "Time": 90, "MonsterNum": 3, "Unknown": [1, 2],
+                  "Monster": [ { "Group": 0, "WaitTime": 2, "ID": [2001, 2001] }, { "WaitTime": 4, "ID": [2002] } ],
+                  "Reward": [ { "Type": 1, "ID": 0, "Num": 120 } ] },
+                { "ID": 2 }
+              ]
+            }
+            """;
+        var table = TableJson.Parse("/Level.json", text, GameTablesJsonContext.Default.Level_class);
+
+        var first = table.Level[0];
+        Assert.Equal("Jan", first.Month);
+        Assert.Equal(new[] { 2001, 2001 }, first.Monster[0].ID);
+        Assert.Equal(4, first.Monster[1].WaitTime);
+        Assert.Equal(120, first.Reward[0].Num);
+
+        var bare = table.Level[1];
+        Assert.Equal("", bare.Name);
+        Assert.Equal("", bare.BgIcon);
+        Assert.Empty(bare.Monster);
+        Assert.Empty(bare.Reward);
+        Assert.Equal(0, bare.Time);
+    }
+
+    [Fact]
+    public void Reads_an_upgrade_file_as_one_record()
+    {
+        const string text = """{ "ID": 1004, "Levels": [ { "Level": 1, "Attack": 12, "UpgradeMoney": 0 } ] }""";
+        var info = TableJson.Parse("/1004.json", text, GameTablesJsonContext.Default.UpgradeInfo_struct);
+        Assert.Equal(1004, info.ID);
+        Assert.Equal(12, info.Levels[0].Attack);
+    }
+
+    [Theory]
+    // a missing comma on line 3
+    [InlineData("{\n  \"Prop\": [\n    { \"ID\": 1001 \"Name\": \"x\" }\n  ]\n}", 3, "(at $.Prop[0])")]
+    // a word where a number belongs on line 2
+    [InlineData("{ \"Prop\": [\n  { \"ID\": \"first\" } ] }", 2, "$.Prop[0].ID")]
+    // a fraction in an int field
+    [InlineData("{ \"Prop\": [ { \"LvUp\": 2.5 } ] }", 1, "$.Prop[0].LvUp")]
+    // cut off in the middle
+    [InlineData("{ \"Prop\": [ { \"ID\": 1001 },", 1, "")]
+    public void A_malformed_table_names_the_file_line_and_position(string text, int line, string fragment)
+    {
+        var e = Assert.Throws<TableFormatException>(() =>
+            TableJson.Parse("/Prop.json", text, GameTablesJsonContext.Default.Prop_class));
+
+        Assert.Equal("/Prop.json", e.File);
+        Assert.Equal(line, e.Line);
+        Assert.True(e.Position > 0);
+        Assert.StartsWith($"/Prop.json: line {line}, position {e.Position}: ", e.Message);
+        Assert.Contains(fragment, e.Reason);
+        Assert.DoesNotContain("LineNumber", e.Message);
+    }
+
+    [Theory]
+    [InlineData(null, "the file is empty")]
+    [InlineData("  \n", "the file is empty")]
+    [InlineData("null", "the file holds null instead of a table")]
+    public void Empty_or_null_files_are_reported_without_a_place(string? text, string reason)
+    {
+        Assert.False(TableJson.TryParse("/Letter.json", text, GameTablesJsonContext.Default.Letter_class, out var table, out var error));
+        Assert.Null(table);
+        Assert.NotNull(error);
+        Assert.Equal(0, error!.Line);
+        Assert.Equal($"/Letter.json: {reason}", error.Message);
+    }
+
+    [Fact]
+    public void A_byte_order_mark_and_comments_do_not_break_a_table()
+    {
+        const string text = "\uFEFF{ // written by hand\n \"Player\": [ { \"ID\": 1, \"Hp\": 100, }, ] }";
+        Assert.True(TableJson.TryParse("/Player.json", text, GameTablesJsonContext.Default.Player_class, out var table, out _));
+        Assert.Equal(100, table!.Player[0].Hp);
+    }
+}

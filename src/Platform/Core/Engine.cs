@@ -45,6 +45,7 @@ public sealed class Engine
         Sprites = new SpriteLibrary();
         Store = Options.Store ?? new MemoryKeyValueStore();
         Services = Options.Services ?? new ServiceRegistry();
+        FrameTasks = new FrameTaskList();
         MakeCurrent();
     }
 
@@ -62,6 +63,8 @@ public sealed class Engine
     public SpriteLibrary Sprites { get; }
     public IKeyValueStore Store { get; set; }
     public ServiceRegistry Services { get; }
+    /// <summary>Work that finishes on a later frame (fetches); stepped at the start of every frame.</summary>
+    public FrameTaskList FrameTasks { get; }
     public Camera? MainCamera { get; internal set; }
     public bool IsFocused => _focused;
     /// <summary>The game was written for phones and asks this in places; on the desktop it is always false.</summary>
@@ -181,6 +184,7 @@ public sealed class Engine
     {
         MakeCurrent();
         Scenes.ProcessPending();
+        FrameTasks.Pump();
 
         var c = Clock;
         float udt = Math.Clamp(unscaledDeltaTime, 0f, Clock.MaxFrameTime);

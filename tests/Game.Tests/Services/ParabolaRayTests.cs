@@ -1,0 +1,124 @@
+using TorvikTool;
+
+namespace AntidoteAlley.Game.Tests.Services;
+
+public class ParabolaRayTests
+{
+    private sealed class Rig
+    {
+        public readonly Engine Engine = new();
+        public readonly HeadlessHost Host;
+        public readonly ParabolaRay Ray;
+        public readonly SceneObject Weapon, Dots, Hits, Holder;
+        public Vector2 Mouse;
+        public bool Held;
+        public int Shots;
+
+        public Rig(int density = 10)
+        {
+            Host = new HeadlessHost(Engine) { BeforeFrame = _ => Engine.Input.FeedMouse(Mouse, Held) };
+            Engine.CreateObject("camera").AddComponent<Camera>();
+            Holder = Engine.CreateObject("WeaponOBJ");
+            Weapon = Engine.CreateObject("weapon");
+            Dots = Engine.CreateObject("dots");
+            Hits = Engine.CreateObject("hits");
+            var dot = new Template("dot", (e, parent) => { var o = e.CreateObject("dot", parent); o.AddComponent<SpriteRenderer>(); return o; });
+            var shot = new Template("shot", (e, parent) => { Shots++; return e.CreateObject("shot", parent); });
+            var line = Engine.CreateObject("line").AddComponent<LineRenderer>();
+            Ray = Engine.CreateObject("aim").AddComponent(new ParabolaRay
+            {
+                weapon = Weapon, parabolaRayDot = Dots, hits = Hits, sphere = dot, shot = shot, line = line,
+                density = density, space = 0.5f, test = 60,
+            });
+        }
+
+        public void Drag(Vector2 from, Vector2 to)
+        {
+            Mouse = from; Held = true; Host.RunFrame();
+            Mouse = to; Host.RunFrame();
+        }
+    }
+
+    [Theory]
+    [InlineData(0f, -2f)]
+    [InlineData(100f, -1f)]
+    [InlineData(150f, -0.5f)]
+    [InlineData(198f, -0.02f)]
+    [InlineData(500f, -0.02f)]
+    public void A_longer_drag_flattens_the_curve_within_its_limits(float drag, float curvature)
+    {
+        var rig = new Rig();
+        rig.Drag(new(600, 400), new(600 - drag, 400));
+        Assert.Equal(curvature, rig.Ray.a, 4);
+    }
+
+    [Theory]
+    [InlineData(100f, 0f, 0f)]     // dragged straight back: level
+    [InlineData(100f, 100f, 45f)]  // dragged down and back: aims up
+    [InlineData(0f, -100f, 45f)]   // dragged up: beyond the limit, the last valid aim stays
+    [InlineData(-100f, 0f, 45f)]   // dragged forwards: likewise
+    public void The_weapon_turns_to_the_aim_only_within_its_angle_limits(float back, float down, float expected)
+    {
+        var rig = new Rig();
+        rig.Drag(new(600, 400), new(500, 300)); // first a 45 degree aim
+        rig.Mouse = new(600 - back, 400 - down); // then on along the same drag
+        rig.Host.RunFrame();
+        Assert.Equal(expected, rig.Weapon.Transform.Rotation, 3);
+        Assert.Equal(expected / 60f, rig.Ray.b, 4);
+    }
+
+    [Fact]
+    public void Dots_show_while_aiming_fade_in_their_second_half_and_a_release_shoots()
+    {
+        var rig = new Rig(density: 10);
+        rig.Host.RunFrame();
+        Assert.False(rig.Dots.ActiveSelf);
+        Assert.Equal(10, rig.Ray.points.Count);
+
+        rig.Drag(new(600, 400), new(500, 400));
+        Assert.True(rig.Dots.ActiveSelf);
+        for (int i = 0; i < 10; i++)
+        {
+            var expected = rig.Ray.GetPosition(0.5f * i);
+            var at = rig.Ray.points[i].Transform.Position;
+            Assert.Equal(expected.X, at.X, 4);
+            Assert.Equal(expected.Y, at.Y, 4);
+            float alpha = rig.Ray.points[i].GetComponent<SpriteRenderer>()!.Color.A;
+            Assert.Equal(i >= 5 ? 1f - i / 10f : 1f, alpha, 4);
+        }
+
+        rig.Held = false;
+        rig.Host.RunFrame();
+        Assert.Equal(1, rig.Shots);
+        Assert.False(rig.Dots.ActiveSelf);
+        Assert.Equal(Vector2.Zero, rig.Ray.first);
+    }
+
+    [Fact]
+    public void The_dots_stop_at_the_first_obstacle_and_the_line_ends_there()
+    {
+        var rig = new Rig(density: 10);
+        var wall = rig.Engine.CreateObject("wall");
+        wall.Transform.Position = new Vector3(2.2f, 0, 0);
+        wall.AddComponent(new BoxCollider2D { Size = new Vector2(0.2f, 40f) });
+        rig.Drag(new(600, 400), new(402, 400)); // nearly flat
+
+        // Dots 0..4 lie before the wall at x = 2.1; dot 5 (x = 2.5) is the first past it and the last placed.
+        var line = rig.Ray.line!;
+        Assert.Equal(2.1f, line.GetPosition(10).X, 3);
+        Assert.Equal(0f, line.GetPosition(10).Y);
+        Assert.Equal(2.5f, rig.Ray.points[5].Transform.Position.X, 4);
+        Assert.Equal(Vector3.Zero, rig.Ray.points[6].Transform.Position); // never placed
+    }
+
+    [Fact]
+    public void The_ground_marker_goes_where_the_curve_first_falls_to_the_ground()
+    {
+        var rig = new Rig();
+        rig.Drag(new(600, 400), new(500, 400)); // a = -1, b = 0: y = -x², the ground at x = 2
+        rig.Host.RunFrame(); // the search runs when the drag moves, with the curve as it stood
+        var hit = rig.Hits.Transform.Position;
+        Assert.Equal(2f, hit.X, 4);
+        Assert.Equal(-4f, hit.Y, 4);
+    }
+}

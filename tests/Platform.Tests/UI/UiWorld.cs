@@ -1,0 +1,53 @@
+namespace AntidoteAlley.Platform.Tests.UI;
+
+/// <summary>An engine with a 1920x1080 screen and one screen canvas, plus helpers to build widgets.</summary>
+internal sealed class UiWorld
+{
+    public UiWorld(int width = 1920, int height = 1080)
+    {
+        Engine = new Engine(new EngineOptions { ScreenWidth = width, ScreenHeight = height });
+        Host = new HeadlessHost(Engine) { BuildDrawLists = true };
+        Canvas = Engine.CreateObject("Canvas").AddComponent<Canvas>();
+    }
+
+    public Engine Engine { get; }
+    public HeadlessHost Host { get; }
+    public Canvas Canvas { get; }
+    public DrawList World { get; } = new();
+    public DrawList List { get; } = new();
+
+    /// <summary>A widget with a point anchor at the given fraction of its parent (the pivot there too).</summary>
+    public RectTransform Widget(string name, Vector2 anchor, Vector2 position, Vector2 size, Transform? parent = null)
+    {
+        var rt = Engine.CreateObject(name, parent ?? Canvas.Transform).AddComponent<RectTransform>();
+        rt.Place(anchor, position, size);
+        return rt;
+    }
+
+    public T Add<T>(RectTransform rt) where T : Component, new() => rt.SceneObject.AddComponent<T>();
+
+    /// <summary>Builds this frame's draw lists without running a frame.</summary>
+    public DrawList Render()
+    {
+        Engine.Render(World, List);
+        return List;
+    }
+
+    /// <summary>A texture and sprite of the given pixel size (no pixels needed headless).</summary>
+    public Sprite Sprite(string name, int w, int h, Borders border = default, float ppu = 100f)
+    {
+        var tex = Engine.Textures.Create(name, w, h, null);
+        return new Sprite(name, tex, new RectI(0, 0, w, h), new Vector2(0.5f), ppu, border);
+    }
+
+    public static void Near(float expected, float actual, float eps = 1e-3f)
+        => Assert.True(MathF.Abs(expected - actual) <= eps, $"expected {expected}, got {actual}");
+
+    public static void Near(Vector2 expected, Vector2 actual, float eps = 1e-3f)
+        => Assert.True(Vector2.Distance(expected, actual) <= eps, $"expected {expected}, got {actual}");
+
+    public static void RectNear(RectF expected, RectF actual, float eps = 1e-3f)
+        => Assert.True(MathF.Abs(expected.X - actual.X) <= eps && MathF.Abs(expected.Y - actual.Y) <= eps
+                       && MathF.Abs(expected.W - actual.W) <= eps && MathF.Abs(expected.H - actual.H) <= eps,
+            $"expected {expected}, got {actual}");
+}

@@ -1,0 +1,37 @@
+using AntidoteAlley.Platform;
+
+namespace AntidoteAlley.Game.Art;
+
+/// <summary>The pixels of a baked sheet and where each sprite landed, before it reaches an engine.</summary>
+public sealed class BakedSheet
+{
+    public sealed record Page(int Width, int Height, byte[] Rgba);
+    public readonly record struct Entry(SpriteRecipe Recipe, int Page, RectI Rect, Borders Border);
+
+    public BakedSheet(string name, float pixelsPerUnit, IReadOnlyList<Page> pages, IReadOnlyList<Entry> entries)
+    {
+        Name = name; PixelsPerUnit = pixelsPerUnit; Pages = pages; Entries = entries;
+    }
+
+    public string Name { get; }
+    public float PixelsPerUnit { get; }
+    public IReadOnlyList<Page> Pages { get; }
+    public IReadOnlyList<Entry> Entries { get; }
+
+    /// <summary>Makes the textures and adds every sprite to the engine's library.</summary>
+    public IReadOnlyList<Sprite> Publish(Engine engine)
+    {
+        var textures = new Texture[Pages.Count];
+        for (int i = 0; i < Pages.Count; i++)
+            textures[i] = engine.Textures.Create(Pages.Count == 1 ? $"sheet:{Name}" : $"sheet:{Name}:{i}", Pages[i].Width, Pages[i].Height, Pages[i].Rgba);
+        var sprites = new Sprite[Entries.Count];
+        for (int i = 0; i < Entries.Count; i++)
+        {
+            var e = Entries[i];
+            var s = new Sprite(e.Recipe.Name, textures[e.Page], e.Rect, e.Recipe.Pivot, PixelsPerUnit, e.Border);
+            engine.Sprites.Add(s);
+            sprites[i] = s;
+        }
+        return sprites;
+    }
+}

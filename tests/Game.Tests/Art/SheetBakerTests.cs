@@ -1,0 +1,77 @@
+using AntidoteAlley.Game.Art;
+using SkiaSharp;
+
+namespace AntidoteAlley.Game.Tests.Art;
+
+public class SheetBakerTests
+{
+    [Fact]
+    public void Sprites_land_where_they_were_drawn_with_their_pivot_and_borders()
+    {
+        var sheet = new SpriteSheet("t", 10f)
+            .Add(new SpriteRecipe("red", 2, 1, new Vector2(0.25f, 0f), c => { using var p = Ink.Fill(SKColors.Red); c.DrawRect(0, 0, 2, 1, p); })
+            { Border = (0.5f, 0.2f, 0.5f, 0.3f) })
+            .Add("half", 1, 1, c => { using var p = Ink.Fill(SKColors.Blue.WithAlpha(128)); c.DrawRect(0, 0, 1, 1, p); });
+
+        var baked = SheetBaker.Bake(sheet);
+        var engine = new Engine();
+        baked.Publish(engine);
+
+        var red = engine.Sprites.Load("red")!;
+        Assert.Equal((20, 10), (red.Rect.W, red.Rect.H));
+        Assert.Equal(new Vector2(2, 1), red.Size);
+        Assert.Equal(new Vector2(0.25f, 0f), red.Pivot);
+        Assert.Equal(new Borders(5, 2, 5, 3), red.Border);
+        Assert.Equal((255, 0, 0, 255), PixelAt(red, 10, 5));
+
+        // Straight alpha: a half-transparent blue keeps its full blue.
+        var half = engine.Sprites.Load("half")!;
+        var (r, g, b, a) = PixelAt(half, 5, 5);
+        Assert.Equal((0, 0, 255), (r, g, b));
+        Assert.InRange(a, 126, 130);
+        Assert.NotSame(red.Texture, null);
+        Assert.Same(red.Texture, half.Texture);
+    }
+
+    [Fact]
+    public void Boxes_never_overlap_and_overflow_goes_to_a_new_page()
+    {
+        var boxes = new List<(int W, int H)>();
+        var dice = new Ink.Dice(7);
+        for (int i = 0; i < 300; i++) boxes.Add((dice.Int(5, 200), dice.Int(5, 200)));
+        var (places, pages) = ShelfPacker.Pack(boxes, 1024, 2);
+
+        Assert.True(pages.Count > 1);
+        for (int i = 0; i < boxes.Count; i++)
+        {
+            var a = places[i];
+            Assert.True(a.X + boxes[i].W <= pages[a.Page].W && a.Y + boxes[i].H <= pages[a.Page].H);
+            for (int j = i + 1; j < boxes.Count; j++)
+            {
+                var b = places[j];
+                if (a.Page != b.Page) continue;
+                bool apart = a.X + boxes[i].W <= b.X || b.X + boxes[j].W <= a.X || a.Y + boxes[i].H <= b.Y || b.Y + boxes[j].H <= a.Y;
+                Assert.True(apart, $"boxes {i} and {j} overlap");
+            }
+        }
+    }
+
+    [Fact]
+    public void Bad_recipes_are_refused_with_their_name()
+    {
+        var sheet = new SpriteSheet("t", 10f).Add("a", 1, 1, _ => { });
+        Assert.Contains("'a'", Assert.Throws<ArgumentException>(() => sheet.Add("a", 1, 1, _ => { })).Message);
+        Assert.Contains("'b'", Assert.Throws<ArgumentException>(() => sheet.Add("b", 0, 1, _ => { })).Message);
+        Assert.Contains("huge", Assert.Throws<ArgumentException>(() =>
+            SheetBaker.Bake(new SpriteSheet("t", 10f).Add("huge", 500, 1, _ => { }))).Message);
+        var failing = new SpriteSheet("t", 10f).Add("broken", 1, 1, _ => throw new InvalidOperationException("boom"));
+        Assert.Contains("'broken'", Assert.Throws<InvalidOperationException>(() => SheetBaker.Bake(failing)).Message);
+    }
+
+    private static (int R, int G, int B, int A) PixelAt(Sprite s, int x, int y)
+    {
+        var px = s.Texture.Pixels!;
+        int i = ((s.Rect.Y + y) * s.Texture.Width + s.Rect.X + x) * 4;
+        return (px[i], px[i + 1], px[i + 2], px[i + 3]);
+    }
+}

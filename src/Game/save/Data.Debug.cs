@@ -1,0 +1,10 @@
+/// <summary>Debug buttons; no game flow calls them.</summary>
+public sealed partial class Data
+{
+    public void ClearSaveData() => Store.DeleteAll();
+
+    /// <summary>Nothing reads the factor; kept for the button that sets it.</summary>
+    public void NiuBi() => damageFactor = 100f;
+
+    public void ShowMeMoney() => AddMoney(9600);
+}

@@ -1,0 +1,51 @@
+/// <summary>Coins.</summary>
+public sealed partial class Data
+{
+    private const string MoneyKey = "Money";
+
+    public static int GetMoney() => GetOrCreateInt(MoneyKey, BaseDefine.InitMoney);
+
+    public static void SetMoney(int money)
+    {
+        GetOrCreateInt(MoneyKey, BaseDefine.InitMoney);
+        Store.SetInt(MoneyKey, money);
+    }
+
+    public static void AddMoney(int addValue)
+    {
+        long sum = (long)GetOrCreateInt(MoneyKey, 0) + addValue;
+        Store.SetInt(MoneyKey, sum > BaseDefine.Max_Money_Value ? BaseDefine.Max_Money_Value : ClampToInt(sum));
+        ReportCurrency("EarnCurrency", addValue);
+    }
+
+    /// <summary>No lower bound: callers check that the balance suffices.</summary>
+    public static void TakeMoney(int takeValue)
+    {
+        long balance = GetOrCreateInt(MoneyKey, 0);
+        Store.SetInt(MoneyKey, ClampToInt(balance - takeValue));
+        ReportCurrency("SpendCurrency", takeValue);
+    }
+
+    // A balance pushed past what an int holds would wrap to the other sign.
+    private static int ClampToInt(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
+
+    // The coin change is stored first; reporting can never undo or stop it.
+    private static void ReportCurrency(string eventName, int amount)
+    {
+        try
+        {
+            var sdk = SDKFuc.instance;
+            if (!sdk) return;
+            sdk!.LogEvent(eventName, (float)amount);
+            sdk.LogEvent(eventName, new Dictionary<string, string>
+            {
+                ["UserID"] = SDKFuc.DeviceUniqueIdentifier,
+                ["Currency"] = Text(amount),
+            });
+        }
+        catch (Exception)
+        {
+            // analytics never disturb the game
+        }
+    }
+}

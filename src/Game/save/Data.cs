@@ -1,0 +1,79 @@
+using System.Globalization;
+using AntidoteAlley.Platform;
+
+/// <summary>
+/// The save store: the only component that reads and writes the persistent key-value store.
+/// Nothing is cached; every operation reads the store and every change is written back at once,
+/// so the file on disk is always the game's state. A value that was edited into nonsense is
+/// treated as absent (and logged), never allowed to crash the game.
+/// </summary>
+public sealed partial class Data : Component
+{
+    public static Data? init;
+
+    /// <summary>Set by a debug button; nothing reads it.</summary>
+    public float damageFactor = 1f;
+
+    private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
+
+    private static IKeyValueStore Store => Engine.Current.Store;
+
+    private static DateTime Now() => Engine.Current.Services.LocalClock().Now;
+
+    protected override void Awake()
+    {
+        init = this;
+        GetGameStartTime();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(init, this)) init = null;
+    }
+
+    // ----- ints -----
+
+    /// <summary>
+    /// Reads an int key. False when it is absent or holds something that is not a number the
+    /// game can use; such a value is logged and then treated as absent by the caller.
+    /// </summary>
+    private static bool TryReadInt(string key, out int value, Func<int, bool>? valid = null)
+    {
+        var store = Store;
+        value = 0;
+        if (!store.HasKey(key)) return false;
+        int a = store.GetInt(key, int.MinValue);
+        bool isInt = a != int.MinValue || store.GetInt(key, int.MaxValue) == int.MinValue;
+        if (!isInt)
+        {
+            // A hand-edited save may hold the number as text.
+            string text = store.GetString(key, "\0");
+            if (!int.TryParse(text, NumberStyles.AllowLeadingSign, Invariant, out a))
+            {
+                Log.Warning($"Save: \"{key}\" holds \"{text}\", which is not a number; using its default.");
+                return false;
+            }
+            store.SetInt(key, a);
+        }
+        if (valid is not null && !valid(a))
+        {
+            Log.Warning($"Save: \"{key}\" holds {a}, which is out of range; using its default.");
+            return false;
+        }
+        value = a;
+        return true;
+    }
+
+    /// <summary>The stored int, or the default written under the key when absent or damaged.</summary>
+    private static int GetOrCreateInt(string key, int defaultValue, Func<int, bool>? valid = null)
+    {
+        if (TryReadInt(key, out int v, valid)) return v;
+        Store.SetInt(key, defaultValue);
+        return defaultValue;
+    }
+
+    private static string Text(int value) => value.ToString(Invariant);
+
+    // Floats in their shortest round-trip text: 3 for three, 2.5 for two and a half.
+    private static string Text(float value) => value.ToString(Invariant);
+}

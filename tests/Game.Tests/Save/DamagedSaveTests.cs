@@ -1,0 +1,135 @@
+namespace AntidoteAlley.Game.Tests.Save;
+
+// The tests own a namespace of the same name.
+using Data = global::Data;
+
+/// <summary>A hand-edited save: nonsense is logged and treated as absent, and the rest is kept.</summary>
+public sealed class DamagedSaveTests
+{
+    [Theory]
+    [InlineData("Money", "12a", 1000)]
+    [InlineData("Money", "1500", 1500)]
+    [InlineData("CurrentLevel", "", 1)]
+    [InlineData("CurrentLevel", "three", 1)]
+    [InlineData("CurrentWeapon", "x", -1)]
+    [InlineData("Sound", "on", 1)]
+    public void A_number_edited_into_text(string key, string text, int expected)
+    {
+        using var w = new SaveWorld();
+        w.Store.SetString(key, text);
+        w.Store.SetInt("DayGiftCount", 3);
+        int read = key switch
+        {
+            "Money" => Data.GetMoney(),
+            "CurrentLevel" => Data.GetCurrentLevel(),
+            "CurrentWeapon" => Data.GetCurrentWeapon(),
+            _ => Data.GetSound(),
+        };
+        Assert.Equal(expected, read);
+        Assert.Equal(expected, w.Int(key));
+        Assert.Equal(3, Data.GetDayGift());
+        Assert.Equal(expected.ToString(System.Globalization.CultureInfo.InvariantCulture) != text, w.Logged(key));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(7)]
+    public void Out_of_range_numbers_fall_back(int weapon)
+    {
+        using var w = new SaveWorld();
+        w.Store.SetInt("CurrentWeapon", weapon);
+        w.Store.SetInt("CurrentLevel", -4);
+        Assert.Equal(weapon == 0 ? 0 : -1, Data.GetCurrentWeapon());
+        Assert.Equal(1, Data.GetCurrentLevel());
+    }
+
+    [Fact]
+    public void Damaged_list_entries_are_dropped_and_reseeded()
+    {
+        using var w = new SaveWorld();
+        w.Store.SetString("LevelList", "1:true:2,2:maybe:0,3:true:1:0,x:false:0");
+        w.Store.SetInt("Money", 4321);
+
+        Assert.Null(Data.GetLevelInfo(2));
+        Assert.Equal(new[] { "true", "1", "0" }, Data.GetLevelInfo(3));
+        Assert.Equal("1:true:2,3:true:1:0", w.Text("LevelList"));
+        Assert.True(w.Logged("2:maybe:0"));
+
+        // Start-up seeding gives the lost level its default back; won levels keep their wins.
+        Data.InitLevelList([1, 2, 3, 4]);
+        Assert.Equal("1:true:2,3:true:1:0,2:false:0,3:false:0,4:false:0", w.Text("LevelList"));
+        Assert.Equal(new[] { "false", "0" }, Data.GetLevelInfo(2));
+        Assert.Equal(4321, Data.GetMoney());
+    }
+
+    [Fact]
+    public void A_garage_that_lost_its_first_weapon_gets_it_back_first()
+    {
+        using var w = new SaveWorld();
+        w.Store.SetString("GarageList", "1001,1002:true,1003:false");
+        Data.InitGarageList([1001, 1002, 1003]);
+        Assert.Equal("1001:true,1002:true,1003:false", w.Text("GarageList"));
+        // Buying rewrites position 0 as the first weapon: the bought 1002 must survive.
+        Data.WeaponBuy(1003);
+        Assert.Equal("1001:true,1002:true,1003:true", w.Text("GarageList"));
+    }
+
+    [Theory]
+    [InlineData("1001:true:2:zero:0:0:0:0:0:0,1002:false", "1002:false")]
+    [InlineData("1001:true,1002:false", "1002:false")]
+    public void An_upgrade_entry_that_cannot_be_read_is_dropped(string stored, string kept)
+    {
+        using var w = new SaveWorld();
+        w.Store.SetString("UpgradeList", stored);
+        Assert.Null(Data.GetUpgradeInfo(1001));
+        Assert.False(Data.GetIsUpgrade(1001));
+        Assert.Equal(kept, w.Text("UpgradeList"));
+    }
+
+    [Theory]
+    [InlineData("0:false:1001,garbage", "0:false:1001,1:false:0,2:false:0")]
+    [InlineData("0:false:1001,2:true:1003,1:false:0", "0:false:1001,1:false:0,2:false:0")]
+    [InlineData("0:true:1004,1:true:-2,2:true:1003", "0:true:1004,1:false:0,2:true:1003")]
+    public void Damaged_equip_slots_reset_and_the_others_keep_their_weapons(string stored, string expected)
+    {
+        using var w = new SaveWorld();
+        w.Store.SetString("EquipList", stored);
+        Data.GetEquipCount();
+        Assert.Equal(expected, w.Text("EquipList"));
+        Assert.True(w.Logged("EquipList"));
+    }
+
+    [Fact]
+    public void A_list_or_date_stored_as_the_wrong_kind_is_treated_as_absent()
+    {
+        using var w = new SaveWorld();
+        w.Store.SetInt("LetterList", 5);
+        w.Store.SetString("DateTime", "yesterday");
+        Data.InitLetterData([1001, 1002]);
+        Assert.Equal("1001:0,1002:0", w.Text("LetterList"));
+        Assert.Equal(SaveWorld.Start, Data.GetDateTime());
+        Assert.True(w.Logged("DateTime"));
+    }
+
+    [Fact]
+    public void The_real_save_file_keeps_everything_across_runs()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "aa-save-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (new SaveWorld(FileKeyValueStore.InFolder(dir)))
+            {
+                Data.InitLevelList([1, 2]);
+                Data.UpdateLevelInfo(2, 1);
+                Data.AddMoney(250);
+            }
+            using (var w = new SaveWorld(FileKeyValueStore.InFolder(dir)))
+            {
+                Assert.Equal("1:true:0,2:true:1:0", w.Text("LevelList"));
+                Assert.Equal(250, Data.GetMoney());
+                Assert.Equal(SaveWorld.Start, Data.GetGameStartTime());
+            }
+        }
+        finally { if (Directory.Exists(dir)) Directory.Delete(dir, true); }
+    }
+}

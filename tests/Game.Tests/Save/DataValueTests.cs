@@ -1,0 +1,136 @@
+namespace AntidoteAlley.Game.Tests.Save;
+
+// The tests own a namespace of the same name.
+using Data = global::Data;
+
+public sealed class DataValueTests
+{
+    [Theory]
+    [InlineData(999998999, 5000, 999999999)]
+    [InlineData(999999999, int.MaxValue, 999999999)]
+    [InlineData(100, 250, 350)]
+    [InlineData(int.MinValue, -5, int.MinValue)]
+    public void AddMoney_is_capped_without_overflow(int balance, int add, int expected)
+    {
+        using var w = new SaveWorld();
+        w.Store.SetInt("Money", balance);
+        Data.AddMoney(add);
+        Assert.Equal(expected, w.Int("Money"));
+    }
+
+    [Theory]
+    [InlineData(20, 50, -30)]
+    [InlineData(-2000000000, 1000000000, int.MinValue)]
+    public void TakeMoney_has_no_lower_bound_but_never_wraps(int balance, int take, int expected)
+    {
+        using var w = new SaveWorld();
+        w.Store.SetInt("Money", balance);
+        Data.TakeMoney(take);
+        Assert.Equal(expected, w.Int("Money"));
+    }
+
+    [Fact]
+    public void Money_defaults_depend_on_the_operation()
+    {
+        using (var w = new SaveWorld()) { Data.AddMoney(5); Assert.Equal(5, w.Int("Money")); }
+        using (var w = new SaveWorld()) { Data.TakeMoney(5); Assert.Equal(-5, w.Int("Money")); }
+        using (var w = new SaveWorld()) { Assert.Equal(1000, Data.GetMoney()); Data.SetMoney(7); Assert.Equal(7, Data.GetMoney()); }
+    }
+
+    [Fact]
+    public void Coin_changes_are_reported_to_analytics_after_they_are_stored()
+    {
+        using var w = new SaveWorld();
+        w.Engine.CreateObject("SDK").AddComponent<SDKFuc>();
+        SDKFuc.DeviceUniqueIdentifier = "install-1";
+        Data.AddMoney(40);
+        Data.TakeMoney(15);
+        Assert.Equal(25, w.Int("Money"));
+        var lines = w.LogLines.Lines.Select(l => l.Message).ToArray();
+        Assert.Contains("Analytics design: EarnCurrency [40]", lines);
+        Assert.Contains("Analytics event: EarnCurrency [UserID=install-1, Currency=40]", lines);
+        Assert.Contains("Analytics event: SpendCurrency [UserID=install-1, Currency=15]", lines);
+    }
+
+    [Fact]
+    public void The_highest_level_is_only_raised()
+    {
+        using var w = new SaveWorld();
+        Data.SetCurrentLevel(5);
+        Data.SetCurrentLevel(3);
+        Assert.Equal(5, Data.GetCurrentLevel());
+    }
+
+    [Fact]
+    public void Guides_show_until_closed()
+    {
+        using var w = new SaveWorld();
+        Assert.True(Data.GetAttackGuide());
+        Data.CloseAttackGuide();
+        Assert.False(Data.GetAttackGuide());
+
+        Assert.True(Data.GetMoveGuide());
+        Data.CloseMoveGuide();
+        Assert.True(Data.GetMoveGuide());
+        Data.CloseMoveGuide();
+        Assert.False(Data.GetMoveGuide());
+
+        Assert.True(Data.GetQiehuanwuqi());
+        Data.CloseQiehuanwuqi();
+        Assert.False(Data.GetQiehuanwuqi());
+
+        Assert.True(Data.GetMonsterGuideData(BaseDefine.EnemyType.Shell));
+        Data.CloseMonsterGuide(BaseDefine.EnemyType.Shell);
+        Assert.False(Data.GetMonsterGuideData(BaseDefine.EnemyType.Shell));
+        Assert.Equal(1, w.Int("PaodanGuai"));
+        Assert.True(Data.GetMonsterGuideData(BaseDefine.EnemyType.Shield));
+
+        Assert.False(Data.GetMonsterGuideData(9));
+        Data.CloseMonsterGuide(9);
+        Assert.DoesNotContain(((MemoryKeyValueStore)w.Store).Snapshot.Keys, k => k.EndsWith("Guai", StringComparison.Ordinal) && k != "PaodanGuai" && k != "JudunGuai");
+    }
+
+    [Fact]
+    public void Dates_read_back_to_the_same_second_and_the_first_start_is_kept()
+    {
+        var store = new MemoryKeyValueStore();
+        using (var w = new SaveWorld(store))
+        {
+            Assert.True(store.HasKey("GameStartTime"));
+            Assert.Equal(SaveWorld.Start, Data.GetGameStartTime());
+            Assert.Equal(SaveWorld.Start, Data.GetDateTime());
+
+            var later = new DateTime(2027, 1, 2, 3, 4, 5);
+            Data.SetDateTime(later);
+            Assert.Equal(later, Data.GetDateTime());
+        }
+        using (var w = new SaveWorld(store))
+        {
+            w.Clock.Advance(TimeSpan.FromDays(3));
+            Assert.Equal(SaveWorld.Start, Data.GetGameStartTime());
+        }
+    }
+
+    [Fact]
+    public void Data_publishes_itself_while_alive()
+    {
+        using var w = new SaveWorld();
+        Assert.Same(w.Data, Data.init);
+        Component.Destroy(w.Data!.SceneObject);
+        w.Engine.Frame(1f / 60f);
+        Assert.Null(Data.init);
+    }
+
+    [Fact]
+    public void Debug_buttons_clear_the_save_and_pay_coins()
+    {
+        using var w = new SaveWorld();
+        Data.SetMoney(100);
+        w.Data!.ShowMeMoney();
+        Assert.Equal(9700, Data.GetMoney());
+        w.Data.NiuBi();
+        Assert.Equal(100f, w.Data.damageFactor);
+        w.Data.ClearSaveData();
+        Assert.Empty(((MemoryKeyValueStore)w.Store).Snapshot);
+    }
+}

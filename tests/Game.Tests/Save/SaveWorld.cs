@@ -1,0 +1,34 @@
+namespace AntidoteAlley.Game.Tests.Save;
+
+// The tests own a namespace of the same name.
+using Data = global::Data;
+
+/// <summary>An engine with an in-memory store, a pinned local clock and an active save store.</summary>
+internal sealed class SaveWorld : IDisposable
+{
+    public static readonly DateTime Start = new(2026, 12, 23, 20, 15, 42);
+    public readonly MemoryLogSink LogLines = new();
+
+    public SaveWorld(IKeyValueStore? store = null, bool activate = true)
+    {
+        Store = store ?? new MemoryKeyValueStore();
+        Clock = new ManualLocalClock(Start);
+        var services = new ServiceRegistry();
+        services.Register<ILocalClock>(Clock);
+        Engine = new Engine(new EngineOptions { Store = Store, Services = services });
+        Log.AddSink(LogLines);
+        if (activate) Data = Engine.CreateObject("Data").AddComponent<Data>();
+    }
+
+    public Engine Engine { get; }
+    public IKeyValueStore Store { get; }
+    public ManualLocalClock Clock { get; }
+    public Data? Data { get; }
+
+    public string? Text(string key) => Store.HasKey(key) ? Store.GetString(key, "<int>") : null;
+    public int? Int(string key) => Store.HasKey(key) ? Store.GetInt(key, int.MinValue) : null;
+
+    public bool Logged(string fragment) => LogLines.Lines.Any(l => l.Level != LogLevel.Info && l.Message.Contains(fragment, StringComparison.Ordinal));
+
+    public void Dispose() => Log.RemoveSink(LogLines);
+}

@@ -4,7 +4,14 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Antidote Alley");
-        return 0;
+        var parsed = CommandLine.Parse(args);
+        if (parsed.HelpRequested) { Console.WriteLine(CommandLine.Usage); return ExitCodes.Ok; }
+        if (parsed.IsError)
+        {
+            Console.Error.WriteLine($"AntidoteAlley: {parsed.Error}");
+            Console.Error.WriteLine("Try --help for the list of options.");
+            return ExitCodes.BadInput;
+        }
+        return Launcher.Run(parsed.Options!, EmptyBoot.Boot);
     }
 }

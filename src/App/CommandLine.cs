@@ -1,0 +1,119 @@
+using System.Globalization;
+
+namespace AntidoteAlley.App;
+
+/// <summary>What the player or a tool asked for on the command line.</summary>
+public sealed record LaunchOptions
+{
+    public bool Headless { get; init; }
+    /// <summary>Quit after this many frames; null runs until the game quits.</summary>
+    public int? Frames { get; init; }
+    /// <summary>Full path of the save folder; null means the system's usual folder.</summary>
+    public string? SaveDirectory { get; init; }
+    public int? Seed { get; init; }
+    public string? ScriptPath { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public bool Gallery { get; init; }
+}
+
+/// <summary>The parse outcome: options to run with, a request for help, or what was wrong.</summary>
+public sealed record CommandLineResult(LaunchOptions? Options, bool HelpRequested, string? Error)
+{
+    public bool IsError => Error is not null;
+}
+
+/// <summary>Reads the command line. Options take "--name value" or "--name=value".</summary>
+public static class CommandLine
+{
+    public const string Usage = """
+        Usage: AntidoteAlley [options]
+
+          --headless         run without a window, GPU or audio device, on the virtual clock (1/60 s a frame)
+          --frames N         quit after N frames
+          --save-dir DIR     the save folder (saves, settings overrides, logs, screenshots, crash reports)
+          --seed N           the random seed
+          --script FILE      timed input from a script file (see README)
+          --screenshot FILE  in the window, save a screenshot when quitting
+          --gallery          show every sprite and rig instead of the game
+          --help, -h         show this list
+        """;
+
+    public static CommandLineResult Parse(IReadOnlyList<string> args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        // Help wins over anything else on the line, even a mistake before it.
+        foreach (var a in args) if (a is "--help" or "-h" or "-?") return new CommandLineResult(null, true, null);
+        var o = new LaunchOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i] ?? "";
+            if (!arg.StartsWith("--", StringComparison.Ordinal) || arg.Length == 2)
+                return Fail($"unexpected argument '{arg}'");
+
+            string name = arg, inline = null!;
+            bool hasInline = false;
+            int eq = arg.IndexOf('=');
+            if (eq > 0) { name = arg[..eq]; inline = arg[(eq + 1)..]; hasInline = true; }
+
+            if (!IsKnown(name)) return Fail($"unknown option '{name}'");
+            if (!seen.Add(name)) return Fail($"{name} is given twice");
+
+            if (name is "--headless" or "--gallery")
+            {
+                if (hasInline) return Fail($"{name} takes no value");
+                o = name == "--headless" ? o with { Headless = true } : o with { Gallery = true };
+                continue;
+            }
+
+            string value;
+            if (hasInline) value = inline;
+            else if (i + 1 < args.Count && !LooksLikeOption(args[i + 1])) value = args[++i];
+            else return Fail($"{name} needs a value");
+            if (value.Length == 0) return Fail($"{name} needs a value");
+
+            switch (name)
+            {
+                case "--frames":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
+                        return Fail($"--frames needs a whole number of 1 or more, not '{value}'");
+                    o = o with { Frames = frames };
+                    break;
+                case "--seed":
+                    if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
+                        return Fail($"--seed needs a whole number between {int.MinValue} and {int.MaxValue}, not '{value}'");
+                    o = o with { Seed = seed };
+                    break;
+                case "--save-dir":
+                    if (!TryFullPath(value, out var dir)) return Fail($"--save-dir '{value}' is not a usable path");
+                    o = o with { SaveDirectory = dir };
+                    break;
+                case "--script":
+                    if (!TryFullPath(value, out var script)) return Fail($"--script '{value}' is not a usable path");
+                    o = o with { ScriptPath = script };
+                    break;
+                case "--screenshot":
+                    if (!TryFullPath(value, out var shot)) return Fail($"--screenshot '{value}' is not a usable path");
+                    o = o with { ScreenshotPath = shot };
+                    break;
+            }
+        }
+        return new CommandLineResult(o, false, null);
+    }
+
+    private static bool IsKnown(string name) => name is "--headless" or "--frames" or "--save-dir" or "--seed"
+        or "--script" or "--screenshot" or "--gallery";
+
+    // A negative seed is a value, not an option.
+    private static bool LooksLikeOption(string next) => next.StartsWith("--", StringComparison.Ordinal) || next is "-h" or "-?";
+
+    private static CommandLineResult Fail(string message) => new(null, false, message);
+
+    private static bool TryFullPath(string value, out string full)
+    {
+        full = "";
+        if (value.IndexOf('\0') >= 0) return false;
+        try { full = Path.GetFullPath(value); return true; }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException) { return false; }
+    }
+}

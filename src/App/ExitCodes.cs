@@ -1,0 +1,10 @@
+namespace AntidoteAlley.App;
+
+public static class ExitCodes
+{
+    public const int Ok = 0;
+    /// <summary>An unhandled exception; a crash report was written.</summary>
+    public const int Crashed = 1;
+    /// <summary>Bad command line, script or other input the game could not start with.</summary>
+    public const int BadInput = 2;
+}

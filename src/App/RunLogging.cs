@@ -1,0 +1,58 @@
+using AntidoteAlley.Platform;
+
+namespace AntidoteAlley.App;
+
+/// <summary>
+/// The log sinks of one run (console, the log file, the recent lines for a crash report) and the
+/// crash handler for exceptions that escape on any thread.
+/// </summary>
+internal sealed class RunLogging : IDisposable
+{
+    private readonly string _saveDir;
+    private readonly ConsoleLogSink _console = new();
+    private readonly RecentLogSink _recent = new();
+    private readonly FileLogSink? _file;
+    private int _crashed;
+
+    private RunLogging(string saveDir)
+    {
+        _saveDir = saveDir;
+        Log.AddSink(_console);
+        Log.AddSink(_recent);
+        try
+        {
+            _file = new FileLogSink(saveDir);
+            Log.AddSink(_file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"No log file this run: {e.Message}");
+        }
+        AppDomain.CurrentDomain.UnhandledException += OnUnhandled;
+    }
+
+    public static RunLogging Start(string saveDir) => new(saveDir);
+
+    public void ReportCrash(Exception e)
+    {
+        // A crash on another thread and on the main one may race; one report is enough.
+        if (Interlocked.Exchange(ref _crashed, 1) != 0) return;
+        Log.Error($"Unhandled {e.GetType().Name}: {e.Message}");
+        string? path = CrashReport.Write(_saveDir, e, _recent.Snapshot());
+        Console.Error.WriteLine(path is null ? "The crash report could not be written." : $"Crash report written to {path}");
+    }
+
+    private void OnUnhandled(object sender, UnhandledExceptionEventArgs args)
+    {
+        if (args.ExceptionObject is Exception e) ReportCrash(e);
+        // The runtime ends the process with a non-zero code after this handler.
+    }
+
+    public void Dispose()
+    {
+        AppDomain.CurrentDomain.UnhandledException -= OnUnhandled;
+        Log.RemoveSink(_console);
+        Log.RemoveSink(_recent);
+        if (_file is not null) { Log.RemoveSink(_file); _file.Dispose(); }
+    }
+}

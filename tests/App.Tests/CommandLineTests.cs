@@ -1,0 +1,80 @@
+namespace AntidoteAlley.App.Tests;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void Reads_every_option_in_both_spellings()
+    {
+        var r = CommandLine.Parse(["--headless", "--frames", "120", "--seed=-7", "--save-dir", "save",
+            "--script=run.txt", "--screenshot", "shot.png"]);
+        Assert.False(r.IsError, r.Error);
+        var o = r.Options!;
+        Assert.True(o.Headless);
+        Assert.Equal(120, o.Frames);
+        Assert.Equal(-7, o.Seed);
+        Assert.Equal(Path.GetFullPath("save"), o.SaveDirectory);
+        Assert.Equal(Path.GetFullPath("run.txt"), o.ScriptPath);
+        Assert.Equal(Path.GetFullPath("shot.png"), o.ScreenshotPath);
+        Assert.False(o.Gallery);
+    }
+
+    [Fact]
+    public void No_arguments_means_the_window_with_defaults()
+    {
+        var o = CommandLine.Parse([]).Options!;
+        Assert.Equal(new LaunchOptions(), o);
+    }
+
+    [Fact]
+    public void A_negative_seed_after_its_option_is_a_value()
+    {
+        Assert.Equal(-3, CommandLine.Parse(["--seed", "-3"]).Options!.Seed);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--frames", "oops", "--help")]
+    public void Help_wins(params string[] args)
+    {
+        var r = CommandLine.Parse(args);
+        Assert.True(r.HelpRequested);
+        Assert.False(r.IsError);
+    }
+
+    [Theory]
+    [InlineData("unknown option '--fast'", "--fast")]
+    [InlineData("unexpected argument 'play'", "play")]
+    [InlineData("unexpected argument '-x'", "-x")]
+    [InlineData("--frames needs a value", "--frames")]
+    [InlineData("--frames needs a value", "--frames", "--headless")]
+    [InlineData("--frames needs a value", "--frames=")]
+    [InlineData("--frames needs a whole number of 1 or more, not '0'", "--frames", "0")]
+    [InlineData("--frames needs a whole number of 1 or more, not '-5'", "--frames", "-5")]
+    [InlineData("--frames needs a whole number of 1 or more, not '1.5'", "--frames", "1.5")]
+    [InlineData("--frames needs a whole number of 1 or more, not '99999999999'", "--frames", "99999999999")]
+    [InlineData("--seed needs a whole number", "--seed", "abc")]
+    [InlineData("--headless is given twice", "--headless", "--headless")]
+    [InlineData("--seed is given twice", "--seed", "1", "--seed=2")]
+    [InlineData("--headless takes no value", "--headless=yes")]
+    [InlineData("--save-dir needs a value", "--save-dir")]
+    public void Bad_input_says_what_is_wrong(string expected, params string[] args)
+    {
+        var r = CommandLine.Parse(args);
+        Assert.True(r.IsError);
+        Assert.Null(r.Options);
+        Assert.Contains(expected, r.Error);
+    }
+
+    [Fact]
+    public void Program_exits_with_2_on_bad_input_and_0_on_help()
+    {
+        var err = Console.Error;
+        var sw = new StringWriter();
+        Console.SetError(sw);
+        try { Assert.Equal(ExitCodes.BadInput, Program.Main(["--frames", "x"])); }
+        finally { Console.SetError(err); }
+        Assert.Contains("--frames needs a whole number", sw.ToString());
+        Assert.Equal(ExitCodes.Ok, Program.Main(["--help"]));
+    }
+}

@@ -1,0 +1,62 @@
+using AntidoteAlley.Platform;
+
+namespace AntidoteAlley.App.Tests;
+
+// The log is process-wide; these tests must not interleave their lines.
+[Collection("log")]
+public class LauncherTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "aa-app-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose() { try { Directory.Delete(_dir, true); } catch (IOException) { } }
+
+    private LaunchOptions Headless(int frames) => new() { Headless = true, Frames = frames, SaveDirectory = _dir };
+
+    [Fact]
+    public void Headless_run_counts_frames_logs_to_the_save_folder_and_keeps_the_last_log()
+    {
+        Assert.Equal(ExitCodes.Ok, Launcher.Run(Headless(5), EmptyBootForTests));
+        string log = Path.Combine(_dir, "logs", "game.log");
+        Assert.Contains("Stopped after 5 frames.", File.ReadAllText(log));
+
+        Assert.Equal(ExitCodes.Ok, Launcher.Run(Headless(2), EmptyBootForTests));
+        Assert.Contains("Stopped after 2 frames.", File.ReadAllText(log));
+        Assert.DoesNotContain("after 5 frames", File.ReadAllText(log));
+        Assert.Contains("Stopped after 5 frames.", File.ReadAllText(Path.Combine(_dir, "logs", "game.previous.log")));
+    }
+
+    [Fact]
+    public void The_game_asking_to_quit_ends_the_run_with_its_code()
+    {
+        int code = Launcher.Run(new LaunchOptions { Headless = true, SaveDirectory = _dir }, e =>
+        {
+            EmptyBootForTests(e);
+            e.CreateObject("quitter").AddComponent<QuitOnThirdFrame>();
+        });
+        Assert.Equal(3, code);
+        Assert.Contains("Stopped after 3 frames.", File.ReadAllText(Path.Combine(_dir, "logs", "game.log")));
+    }
+
+    [Fact]
+    public void An_exception_writes_a_crash_report_with_the_last_lines_and_exits_non_zero()
+    {
+        int code = Launcher.Run(Headless(10), e =>
+        {
+            Log.Info("about to build the world");
+            throw new InvalidOperationException("the world fell over");
+        });
+        Assert.Equal(ExitCodes.Crashed, code);
+        var report = Assert.Single(Directory.GetFiles(_dir, "crash-*.txt"));
+        string text = File.ReadAllText(report);
+        Assert.Contains("InvalidOperationException: the world fell over", text);
+        Assert.Contains("about to build the world", text);
+        Assert.Contains("Unhandled InvalidOperationException", File.ReadAllText(Path.Combine(_dir, "logs", "game.log")));
+    }
+
+    private static void EmptyBootForTests(Engine e) => EmptyBoot.Boot(e);
+
+    private sealed class QuitOnThirdFrame : Component
+    {
+        protected override void Update() { if (Engine.Current.Clock.FrameCount == 3) Engine.Current.RequestQuit(3); }
+    }
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+
+namespace AntidoteAlley.Platform;
+
+/// <summary>
+/// One posable instance of a rig. Animations write the bones' local poses and the slots'
+/// attachments and colours; <see cref="UpdateWorldTransform"/> then places every bone, and
+/// <see cref="Draw"/> emits one quad per visible slot, back to front.
+/// </summary>
+public sealed class Skeleton
+{
+    internal readonly Bone[] BoneArray;
+    internal readonly Slot[] SlotArray;
+
+    public Skeleton(SkeletonData data)
+    {
+        Data = data ?? throw new ArgumentNullException(nameof(data));
+        var boneData = data.Bones;
+        BoneArray = new Bone[boneData.Count];
+        for (int i = 0; i < BoneArray.Length; i++)
+        {
+            var b = boneData[i];
+            BoneArray[i] = new Bone(b, b.Parent is null ? null : BoneArray[b.Parent.Index]);
+        }
+        var slotData = data.Slots;
+        SlotArray = new Slot[slotData.Count];
+        for (int i = 0; i < SlotArray.Length; i++)
+            SlotArray[i] = new Slot(slotData[i], BoneArray[slotData[i].Bone.Index]);
+        UpdateWorldTransform();
+    }
+
+    public SkeletonData Data { get; }
+    /// <summary>Parents come before their children.</summary>
+    public IReadOnlyList<Bone> Bones => BoneArray;
+    /// <summary>In draw order, back to front.</summary>
+    public IReadOnlyList<Slot> Slots => SlotArray;
+    /// <summary>Tint of the whole skeleton, multiplied with every slot's colour.</summary>
+    public Color Color { get; set; } = Color.White;
+
+    public Bone? FindBone(string name)
+    {
+        var d = Data.FindBone(name);
+        return d is null ? null : BoneArray[d.Index];
+    }
+
+    public Slot? FindSlot(string name)
+    {
+        var d = Data.FindSlot(name);
+        return d is null ? null : SlotArray[d.Index];
+    }
+
+    /// <summary>
+    /// Shows the named attachment in the named slot (null shows nothing). An unknown slot or
+    /// attachment is logged and changes nothing.
+    /// </summary>
+    public bool SetAttachment(string slotName, string? attachmentName)
+    {
+        var slot = FindSlot(slotName);
+        if (slot is null)
+        {
+            Log.Error($"Rig '{Data.Name}' has no slot '{slotName}'.");
+            return false;
+        }
+        if (slot.SetAttachment(attachmentName)) return true;
+        Log.Error($"Slot '{slotName}' of rig '{Data.Name}' has no attachment '{attachmentName}'.");
+        return false;
+    }
+
+    public void SetToSetupPose() { SetBonesToSetupPose(); SetSlotsToSetupPose(); }
+
+    public void SetBonesToSetupPose()
+    {
+        foreach (var b in BoneArray) b.SetToSetupPose();
+    }
+
+    public void SetSlotsToSetupPose()
+    {
+        foreach (var s in SlotArray) s.SetToSetupPose();
+    }
+
+    /// <summary>Recomputes every bone's matrix from the local poses; parents first, so one pass suffices.</summary>
+    public void UpdateWorldTransform()
+    {
+        var bones = BoneArray;
+        for (int i = 0; i < bones.Length; i++) bones[i].UpdateMatrix();
+    }
+
+    /// <summary>Appends a quad per visible slot, placed by <paramref name="root"/> (skeleton space to the list's space).</summary>
+    public void Draw(DrawList list, in Matrix3x2 root, Color tint)
+    {
+        var skeletonTint = Color * tint;
+        if (skeletonTint.A <= 0f) return;
+        var slots = SlotArray;
+        for (int i = 0; i < slots.Length; i++)
+        {
+            var slot = slots[i];
+            var a = slot.Attachment;
+            if (a is null) continue;
+            var c = skeletonTint * slot.Color * a.Color;
+            if (c.A <= 0f) continue;
+            var m = a.LocalMatrix * slot.Bone.SkeletonMatrixValue * root;
+            var s = a.Sprite;
+            list.AddQuad(s.Texture.Id, m, a.LocalRect, s.UvMin, s.UvMax, c.ToRgba32());
+        }
+    }
+
+    public override string ToString() => Data.Name;
+}

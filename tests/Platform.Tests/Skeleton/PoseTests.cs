@@ -1,0 +1,110 @@
+namespace AntidoteAlley.Platform.Tests.Skeletal;
+
+public sealed class PoseTests
+{
+    private static void Near(Vector2 expected, Vector2 actual) =>
+        Assert.True(Vector2.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void Bones_chain_their_parents_translation_rotation_and_scale()
+    {
+        var data = new SkeletonBuilder("chain")
+            .Bone("root", x: 1f, scaleX: 2f, scaleY: 2f)
+            .Bone("upper", "root", y: 1f, rotation: 90f, length: 1f)
+            .Bone("lower", "upper", x: 1f, rotation: -90f, length: 0.5f)
+            .Build();
+        var s = new Skeleton(data);
+
+        var upper = s.FindBone("upper")!;
+        var lower = s.FindBone("lower")!;
+        Near(new Vector2(1f, 2f), upper.SkeletonPosition);
+        Near(new Vector2(1f, 4f), upper.SkeletonTip);   // length 1, pointing up, doubled by the root
+        Near(new Vector2(1f, 4f), lower.SkeletonPosition);
+        Near(new Vector2(2f, 4f), lower.SkeletonTip);
+        Assert.Equal(0f, lower.SkeletonRotation, 3);
+
+        upper.Rotation = 0f;
+        s.UpdateWorldTransform();
+        Near(new Vector2(3f, 2f), lower.SkeletonPosition);
+        Assert.Equal(-90f, lower.SkeletonRotation, 3);
+    }
+
+    public static TheoryData<string, float, float> CurvePoints => new()
+    {
+        { "linear", 0.25f, 2.5f },
+        { "stepped", 0.99f, 0f },
+        { "ease-in", 0.5f, 3.15f },     // slower than linear early on
+        { "at the key", 1f, 10f },
+        { "past the last key", 5f, 10f },
+    };
+
+    [Theory]
+    [MemberData(nameof(CurvePoints))]
+    public void Rotation_keys_interpolate_along_their_curve(string curve, float time, float expected)
+    {
+        var c = curve switch { "stepped" => Curve.Stepped, "ease-in" => Curve.EaseIn, _ => Curve.Linear };
+        var data = TestRig.Build(a => a.Rotate("body").Key(0f, 0f, c).Key(1f, 10f));
+        var s = new Skeleton(data);
+        data.FindAnimation("clip")!.Apply(s, time);
+        Assert.Equal(expected, s.FindBone("body")!.Rotation, 1);
+    }
+
+    [Fact]
+    public void Keys_are_relative_to_the_setup_pose()
+    {
+        var data = TestRig.Build(a =>
+        {
+            a.Rotate("arm").Key(0f, 10f);
+            a.Translate("body").Key(0f, 0.5f, -0.5f);
+            a.Scale("arm").Key(0f, 2f);
+        });
+        var s = new Skeleton(data);
+        data.FindAnimation("clip")!.Apply(s, 0f);
+        var arm = s.FindBone("arm")!;
+        var body = s.FindBone("body")!;
+        Assert.Equal(100f, arm.Rotation, 3);
+        Assert.Equal((0.5f, 0.5f), (body.X, body.Y));
+        Assert.Equal((2f, 2f), (arm.ScaleX, arm.ScaleY));
+    }
+
+    [Fact]
+    public void Set_attachment_by_name_switches_clears_and_refuses_unknown_names()
+    {
+        var s = new Skeleton(TestRig.Build());
+        var log = new MemoryLogSink();
+        Log.AddSink(log);
+        try
+        {
+            Assert.Equal("14", s.FindSlot("digit")!.Attachment!.Name);
+            Assert.True(s.SetAttachment("digit", "7"));
+            Assert.Equal("7", s.FindSlot("digit")!.Attachment!.Name);
+            Assert.True(s.SetAttachment("digit", null));
+            Assert.Null(s.FindSlot("digit")!.Attachment);
+
+            s.SetAttachment("digit", "3");
+            Assert.False(s.SetAttachment("digit", "x"));
+            Assert.False(s.SetAttachment("tail", "3"));
+            Assert.Equal("3", s.FindSlot("digit")!.Attachment!.Name);
+            Assert.True(log.Contains("no attachment 'x'"));
+            Assert.True(log.Contains("no slot 'tail'"));
+        }
+        finally { Log.RemoveSink(log); }
+    }
+
+    [Fact]
+    public void Draw_emits_visible_slots_back_to_front_placed_by_their_bones()
+    {
+        var s = new Skeleton(TestRig.Build());
+        s.FindSlot("torso")!.Color = Color.White.WithAlpha(0f);  // hidden slots draw nothing
+        var list = new DrawList();
+        s.Draw(list, Matrix3x2.CreateTranslation(10f, 0f), Color.White);
+
+        Assert.Equal(2, list.Count);
+        // hand: arm at (0.5, 1) pointing up, attachment 1 unit along it, square of 1 around its pivot
+        var hand = list.Items[0];
+        var centre = (hand.P0 + hand.P2) / 2f;
+        Assert.True(Vector2.Distance(new Vector2(10.5f, 2f), centre) < 1e-4f, centre.ToString());
+        var digit = list.Items[1];
+        Assert.True(Vector2.Distance(new Vector2(10f, 0f), (digit.P0 + digit.P2) / 2f) < 1e-4f);
+    }
+}

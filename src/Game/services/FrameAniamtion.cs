@@ -24,8 +24,13 @@ public sealed class FrameAniamtion : Component
 
     private const string RoutineName = "ChangeBG";
     private SpriteRenderer? _renderer;
+    private Image? _image;
 
-    protected override void Awake() => _renderer = GetComponent<SpriteRenderer>();
+    protected override void Awake()
+    {
+        _renderer = GetComponent<SpriteRenderer>();
+        _image = GetComponent<Image>();
+    }
 
     protected override void OnEnable()
     {
@@ -112,5 +117,6 @@ public sealed class FrameAniamtion : Component
     {
         var s = bg[frame];
         if (sprite) { if (_renderer is not null) _renderer.Sprite = s; }
+        else if (_image is not null) _image.Sprite = s;
     }
 }

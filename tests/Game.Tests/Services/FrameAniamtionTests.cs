@@ -106,3 +106,22 @@ public class FrameAniamtionTests
         }
     }
 }
+
+public class FrameAniamtionOnImageTests
+{
+    [Fact]
+    public void Without_the_sprite_switch_the_frames_go_to_the_ui_image()
+    {
+        var engine = new Engine();
+        var host = new HeadlessHost(engine);
+        var texture = engine.Textures.Create("frames", 32, 16, null);
+        var frames = new[] { new Sprite("a", texture, new RectI(0, 0, 16, 16), new(0.5f, 0.5f), 100), new Sprite("b", texture, new RectI(16, 0, 16, 16), new(0.5f, 0.5f), 100) };
+        var canvas = engine.CreateObject("Canvas").AddComponent<Canvas>();
+        var obj = engine.CreateObject("icon", canvas.Transform);
+        var image = obj.AddComponent<Image>();
+        obj.AddComponent(new FrameAniamtion { bg = frames, time = 0.05f, sprite = false });
+        Assert.Same(frames[0], image.Sprite);
+        host.Run(4);
+        Assert.Same(frames[1], image.Sprite);
+    }
+}

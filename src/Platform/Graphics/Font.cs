@@ -38,6 +38,9 @@ public sealed class Font
 
     public IReadOnlyList<CharacterInfo> CharacterTable => _table;
 
+    /// <summary>Bumped when the table is replaced, so texts laid out with the old one lay out again.</summary>
+    public int Version { get; private set; }
+
     /// <summary>Replaces the whole character table, keeping the given order.</summary>
     public void SetCharacterTable(IReadOnlyList<CharacterInfo> table)
     {
@@ -46,6 +49,7 @@ public sealed class Font
         _index.Clear();
         for (int i = 0; i < copy.Length; i++) _index.TryAdd(copy[i].Index, i);
         _table = copy;
+        Version++;
     }
 
     public bool TryGetCharacter(int code, out CharacterInfo info)

@@ -40,6 +40,35 @@ internal sealed class UiWorld
         return new Sprite(name, tex, new RectI(0, 0, w, h), new Vector2(0.5f), ppu, border);
     }
 
+    /// <summary>
+    /// A monospace font 10 px tall: every printable ASCII character advances 10 and covers x 1..9,
+    /// y -2..8 from the baseline, 8 below the line top. A glyph's u coordinate is its code / 128,
+    /// so tests can read back which character a quad shows. Space has an advance and no quad.
+    /// </summary>
+    public Font Font()
+    {
+        var atlas = Engine.Textures.Create("font", 128, 16, null);
+        var table = new List<CharacterInfo>();
+        for (int code = 32; code < 127; code++)
+        {
+            float u = code / 128f;
+            bool blank = code == ' ';
+            table.Add(new CharacterInfo
+            {
+                Index = code, Advance = 10,
+                MinX = blank ? 0 : 1, MaxX = blank ? 0 : 9, MinY = blank ? 0 : -2, MaxY = blank ? 0 : 8,
+                UvBottomLeft = new(u, 0), UvBottomRight = new(u + 1 / 256f, 0),
+                UvTopLeft = new(u, 1), UvTopRight = new(u + 1 / 256f, 1),
+            });
+        }
+        var font = new Font("mono", atlas, 10, 8);
+        font.SetCharacterTable(table);
+        return font;
+    }
+
+    /// <summary>The character a glyph quad of <see cref="Font"/> shows.</summary>
+    public static char CharOf(in DrawItem quad) => (char)MathF.Round(quad.Uv0.X * 128f);
+
     public static void Near(float expected, float actual, float eps = 1e-3f)
         => Assert.True(MathF.Abs(expected - actual) <= eps, $"expected {expected}, got {actual}");
 

@@ -1,0 +1,46 @@
+namespace AntidoteAlley.Platform.Tests.UI;
+
+public class HtmlColorTests
+{
+    [Theory]
+    [InlineData("#FFFFFF", 255, 255, 255, 255)]
+    [InlineData("#ec2b5a", 0xec, 0x2b, 0x5a, 255)]
+    [InlineData("#FFffff", 255, 255, 255, 255)]
+    [InlineData("#CABFBF80", 0xca, 0xbf, 0xbf, 0x80)]
+    [InlineData("#f80", 0xff, 0x88, 0x00, 255)]
+    [InlineData("#f808", 0xff, 0x88, 0x00, 0x88)]
+    [InlineData(" orange ", 255, 165, 0, 255)]
+    [InlineData("RED", 255, 0, 0, 255)]
+    public void Colour_texts_parse(string text, int r, int g, int b, int a)
+    {
+        Assert.True(HtmlColor.TryParse(text, out var c));
+        Assert.Equal(Color.FromBytes((byte)r, (byte)g, (byte)b, (byte)a).ToRgba32(), c.ToRgba32());
+        Assert.True(HtmlColor.TryParse(HtmlColor.ToHtml(c), out var back));
+        Assert.Equal(c.ToRgba32(), back.ToRgba32());
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("#")]
+    [InlineData("FFFFFF")]
+    [InlineData("#FFFFF")]
+    [InlineData("#GGGGGG")]
+    [InlineData("#FFFFFFFFF")]
+    [InlineData("notacolour")]
+    public void Bad_colour_texts_fail_and_fall_back_with_a_warning(string text)
+    {
+        Assert.False(HtmlColor.TryParse(text, out _));
+        var sink = new ListSink();
+        Log.AddSink(sink);
+        try { Assert.Equal(Color.Grey, HtmlColor.ParseOr(text, Color.Grey)); }
+        finally { Log.RemoveSink(sink); }
+        Assert.Contains(sink.Lines, l => l.Contains($"\"{text}\""));
+        Assert.Equal(Color.Grey, HtmlColor.ParseOr(null, Color.Grey));
+    }
+
+    private sealed class ListSink : ILogSink
+    {
+        public readonly List<string> Lines = new();
+        public void Write(LogLevel level, string message) { lock (Lines) Lines.Add(message); }
+    }
+}

@@ -1,6 +1,0 @@
-namespace AntidoteAlley.Platform.Desktop;
-
-internal static class DesktopInfo
-{
-    public const string WindowTitle = "Antidote Alley";
-}

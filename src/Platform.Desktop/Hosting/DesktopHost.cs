@@ -1,0 +1,165 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace AntidoteAlley.Platform.Desktop;
+
+/// <summary>
+/// Runs an engine in a real window: the same frame loop as the headless host, with real frame time,
+/// real input, the GPU renderer and the sound device. The game sits in a 16:9 viewport centred in
+/// the window (see <see cref="Letterbox"/>); the engine's screen is that viewport.
+/// </summary>
+public sealed class DesktopHost
+{
+    private readonly DesktopHostOptions _options;
+    private readonly DrawList _world = new(), _canvas = new();
+    private readonly DrawListRenderer _renderer = new();
+    private readonly RaylibInputFeed _input = new();
+    private GpuTextures? _textures;
+    private string? _pendingScreenshot;
+    private bool _focusKnown, _active;
+
+    public DesktopHost(Engine engine, DesktopHostOptions? options = null)
+    {
+        Engine = engine ?? throw new ArgumentNullException(nameof(engine));
+        _options = options ?? new DesktopHostOptions();
+        if (_options.Width <= 0 || _options.Height <= 0)
+            throw new ArgumentOutOfRangeException(nameof(options), $"The window needs a positive size, got {_options.Width}x{_options.Height}.");
+        if (_options.Frames is < 0)
+            throw new ArgumentOutOfRangeException(nameof(options), $"The frame count cannot be negative, got {_options.Frames}.");
+    }
+
+    public Engine Engine { get; }
+    /// <summary>Frames run by this host so far.</summary>
+    public int FramesRun { get; private set; }
+    /// <summary>The game's viewport in the window as of the last frame.</summary>
+    public Letterbox Viewport { get; private set; }
+    public DrawListRenderer Renderer => _renderer;
+
+    /// <summary>Saves this frame's image once it is drawn (from a script or a key); the last request in a frame wins.</summary>
+    public void RequestScreenshot(string path) => _pendingScreenshot = path;
+
+    /// <summary>Opens the window and runs until it closes, the game quits or the frame count is reached.</summary>
+    /// <returns>The exit code: the game's quit code, 0 otherwise, 1 when no window could open.</returns>
+    public int Run()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (_options.VSync) flags |= ConfigFlags.VSyncHint;
+        if (_options.Msaa) flags |= ConfigFlags.Msaa4xHint;
+        if (_options.Hidden) flags |= ConfigFlags.HiddenWindow;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(_options.Width, _options.Height, DesktopHostOptions.WindowTitle);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("window: could not open a window (is a display available? --headless runs without one)");
+            return 1;
+        }
+
+        AudioDevice? audio = null;
+        try
+        {
+            Raylib.SetWindowMinSize(320, 180);
+            Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
+            Raylib.SetTargetFPS(60);
+            _textures = new GpuTextures();
+            audio = AudioDevice.Open(Engine.Audio, _options.Audio);
+            return Loop(audio);
+        }
+        finally
+        {
+            audio?.Dispose();
+            _textures?.Dispose();
+            _textures = null;
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int Loop(AudioDevice audio)
+    {
+        while (true)
+        {
+            if (Raylib.WindowShouldClose())
+            {
+                if (_options.ScreenshotPath is { } closing)
+                {
+                    // The frame shown was already swapped away: draw it once more for the picture.
+                    RequestScreenshot(closing);
+                    DrawFrame(Viewport);
+                }
+                break;
+            }
+
+            HandleHostKeys();
+            UpdateFocus();
+            var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Viewport = box;
+            Engine.Screen.Resize(box.Width, box.Height);
+
+            var input = Engine.Input;
+            input.BeginFeed();
+            _input.Feed(input, box);
+            _options.BeforeFrame?.Invoke(Engine.Clock.FrameCount + 1);
+            input.EndFeed();
+            Engine.Frame(Raylib.GetFrameTime());
+            audio.Pump();
+            FramesRun++;
+
+            bool last = Engine.QuitRequested || (_options.Frames is int n && FramesRun >= n);
+            if (last && _options.ScreenshotPath is { } path) RequestScreenshot(path);
+            DrawFrame(box);
+            if (last) break;
+        }
+        Engine.NotifyQuit();
+        return Engine.QuitRequested ? Engine.QuitCode : 0;
+    }
+
+    private void HandleHostKeys()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        {
+            string folder = Path.Combine(_options.SaveDirectory, "screenshots");
+            RequestScreenshot(Screenshot.TimestampedPath(folder, DateTime.Now));
+        }
+    }
+
+    // Only changes count: under a display without a window manager the window may never report
+    // focus, and the game must not sit paused there.
+    private void UpdateFocus()
+    {
+        bool active = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+        if (!_focusKnown) { _focusKnown = true; _active = active; return; }
+        if (active == _active) return;
+        _active = active;
+        Engine.SetFocus(active);
+    }
+
+    private void DrawFrame(Letterbox box)
+    {
+        Engine.Render(_world, _canvas);
+        var textures = _textures!;
+        textures.UploadPending(Engine.Textures);
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        var viewport = new PixelRect(box.X, box.Y, box.Width, box.Height);
+        _renderer.BeginFrame(viewport);
+        var camera = Engine.MainCamera;
+        if (camera)
+        {
+            _renderer.FillRect(viewport, camera!.Background.ToRgba32());
+            var p = camera.Transform.Position;
+            var world = ViewMapping.ForWorld(box, new Vector2(p.X, p.Y), camera.HalfHeight);
+            _renderer.Draw(_world.Items, world, textures);
+        }
+        _renderer.Draw(_canvas.Items, ViewMapping.ForCanvas(box), textures);
+        _renderer.EndFrame();
+
+        if (_pendingScreenshot is { } shot)
+        {
+            _pendingScreenshot = null;
+            Screenshot.SaveBackBuffer(shot);
+        }
+        Raylib.EndDrawing();
+    }
+}

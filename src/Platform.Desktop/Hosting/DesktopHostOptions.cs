@@ -1,0 +1,26 @@
+namespace AntidoteAlley.Platform.Desktop;
+
+/// <summary>How the window opens and when it closes by itself.</summary>
+public sealed class DesktopHostOptions
+{
+    public const string WindowTitle = "Antidote Alley";
+
+    /// <summary>The window's client size at start, in pixels.</summary>
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    /// <summary>Quit after this many frames (tests, CI); null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+    /// <summary>Where to save the last frame's image when quitting; null saves none.</summary>
+    public string? ScreenshotPath { get; init; }
+    /// <summary>The save folder; F12 screenshots go to its "screenshots" folder.</summary>
+    public string SaveDirectory { get; init; } = SaveFolder.Default();
+    /// <summary>Called before each frame with the frame number about to run; the script player feeds input here.</summary>
+    public Action<int>? BeforeFrame { get; init; }
+    /// <summary>Open the window hidden (benchmarks, offscreen runs).</summary>
+    public bool Hidden { get; init; }
+    /// <summary>Multisampling; costly under software GL, so it can be turned off.</summary>
+    public bool Msaa { get; init; } = true;
+    public bool VSync { get; init; } = true;
+    /// <summary>Open the sound device; off, or when none exists, the game runs silent with the same timing.</summary>
+    public bool Audio { get; init; } = true;
+}

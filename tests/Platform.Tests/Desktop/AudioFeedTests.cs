@@ -1,0 +1,60 @@
+using AntidoteAlley.Platform.Desktop;
+
+namespace AntidoteAlley.Platform.Tests.Desktop;
+
+public class AudioFeedTests
+{
+    private static float[] Seq(int from, int count) => Enumerable.Range(from, count).Select(i => (float)i).ToArray();
+
+    [Fact]
+    public void Ring_keeps_order_across_the_wrap_and_drops_the_oldest_when_full()
+    {
+        var ring = new SampleRing(8);
+        ring.Write(Seq(0, 6));
+        var got = new float[4];
+        Assert.Equal(4, ring.Read(got));
+        Assert.Equal(Seq(0, 4), got);
+
+        ring.Write(Seq(6, 8)); // 2 left + 8 new in 8 slots: samples 4 and 5 go
+        Assert.Equal(2, ring.Dropped);
+        var all = new float[10];
+        Assert.Equal(8, ring.Read(all));
+        Assert.Equal(Seq(6, 8), all[..8]);
+        Assert.Equal(0, ring.Count);
+
+        ring.Write(Seq(100, 20)); // larger than the ring: only the newest 8 stay
+        Assert.Equal(8, ring.Read(all));
+        Assert.Equal(Seq(112, 8), all[..8]);
+    }
+
+    [Fact]
+    public void Feeder_waits_for_a_backlog_then_hands_over_full_buffers_and_reprimes_after_running_dry()
+    {
+        var ring = new SampleRing(1000);
+        var feeder = new StreamFeeder(ring, bufferFrames: 4, backlogFrames: 6);
+        var buffer = new float[4];
+
+        ring.Write(Seq(1, 5));
+        Assert.False(feeder.TryFill(buffer)); // 5 < 6: still gathering
+        ring.Write(Seq(6, 1));
+        Assert.True(feeder.TryFill(buffer));
+        Assert.Equal(Seq(1, 4), buffer);
+
+        Assert.True(feeder.TryFill(buffer)); // 2 left: played, padded with silence
+        Assert.Equal(new float[] { 5, 6, 0, 0 }, buffer);
+        Assert.Equal(1, feeder.Underruns);
+
+        ring.Write(Seq(7, 4));
+        Assert.False(feeder.TryFill(buffer)); // rebuilding the backlog
+    }
+
+    [Fact]
+    public void Silent_output_takes_the_same_samples_as_a_device_would()
+    {
+        var engine = new Engine();
+        var silent = new SilentAudioOutput();
+        engine.Audio.Output = silent;
+        for (int i = 0; i < 60; i++) engine.Frame(1f / 60f);
+        Assert.InRange(silent.SamplesTaken, AudioMixer.OutputRate - 1, AudioMixer.OutputRate + 1);
+    }
+}

@@ -26,10 +26,21 @@ public static class Launcher
             return ExitCodes.BadInput;
         }
 
+        Script? script = null;
+        if (options.ScriptPath is { } scriptPath)
+        {
+            try { script = Script.Load(scriptPath); }
+            catch (Exception e) when (e is ScriptFormatException or IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine(e is ScriptFormatException ? e.Message : $"The script '{scriptPath}' cannot be read: {e.Message}");
+                return ExitCodes.BadInput;
+            }
+        }
+
         using var logging = RunLogging.Start(saveDir);
         try
         {
-            return RunGame(options, saveDir, boot);
+            return RunGame(options, saveDir, script, boot);
         }
         catch (Exception e)
         {
@@ -38,7 +49,7 @@ public static class Launcher
         }
     }
 
-    private static int RunGame(LaunchOptions options, string saveDir, Action<Engine> boot)
+    private static int RunGame(LaunchOptions options, string saveDir, Script? script, Action<Engine> boot)
     {
         Log.Info($"Antidote Alley starting ({(options.Headless ? "headless" : "window")}); save folder {saveDir}");
         if (!options.Headless)
@@ -56,6 +67,11 @@ public static class Launcher
         boot(engine);
 
         var host = new HeadlessHost(engine);
+        if (script is not null)
+        {
+            host.BeforeFrame = new ScriptPlayer(script, engine).BeforeFrame;
+            Log.Info($"Playing the script {options.ScriptPath} ({script.Actions.Count} actions)");
+        }
         int ran = host.Run(options.Frames ?? int.MaxValue);
         engine.NotifyQuit();
         Log.Info($"Stopped after {ran} frames.");

@@ -53,7 +53,50 @@ public class LauncherTests : IDisposable
         Assert.Contains("Unhandled InvalidOperationException", File.ReadAllText(Path.Combine(_dir, "logs", "game.log")));
     }
 
+    [Fact]
+    public void A_script_drives_the_headless_run_and_its_quit_ends_it()
+    {
+        Directory.CreateDirectory(_dir);
+        string script = Path.Combine(_dir, "run.txt");
+        File.WriteAllText(script, "tap 2 960 540\nquit 4\n");
+        var taps = new List<int>();
+        int code = Launcher.Run(Headless(100) with { ScriptPath = script }, e =>
+        {
+            EmptyBootForTests(e);
+            e.CreateObject("watcher").AddComponent<TouchWatcher>().Began = taps;
+        });
+        Assert.Equal(ExitCodes.Ok, code);
+        Assert.Equal([2], taps);
+        Assert.Contains("Stopped after 4 frames.", File.ReadAllText(Path.Combine(_dir, "logs", "game.log")));
+    }
+
+    [Theory]
+    [InlineData("tap 2 960\n", "run.txt line 1: too few values")]
+    [InlineData(null, "cannot be read")]
+    public void A_bad_or_missing_script_is_bad_input(string? text, string message)
+    {
+        Directory.CreateDirectory(_dir);
+        string script = Path.Combine(_dir, "run.txt");
+        if (text is not null) File.WriteAllText(script, text);
+        var err = Console.Error;
+        var sw = new StringWriter();
+        Console.SetError(sw);
+        try { Assert.Equal(ExitCodes.BadInput, Launcher.Run(Headless(5) with { ScriptPath = script }, EmptyBootForTests)); }
+        finally { Console.SetError(err); }
+        Assert.Contains(message, sw.ToString());
+    }
+
     private static void EmptyBootForTests(Engine e) => EmptyBoot.Boot(e);
+
+    private sealed class TouchWatcher : Component
+    {
+        public List<int> Began = null!;
+        protected override void Update()
+        {
+            foreach (var t in Engine.Current.Input.Touches)
+                if (t.Phase == TouchPhase.Began) Began.Add(Engine.Current.Clock.FrameCount);
+        }
+    }
 
     private sealed class QuitOnThirdFrame : Component
     {

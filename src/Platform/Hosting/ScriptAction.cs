@@ -1,0 +1,60 @@
+using System.Numerics;
+
+namespace AntidoteAlley.Platform;
+
+public enum ScriptActionKind { Pointer, Key, Focus, Screenshot, Quit }
+
+/// <summary>
+/// One line of an input script. Pointer actions hold one path per finger in canvas pixels
+/// (1920 x 1080, origin top-left); a finger is down from <see cref="Frame"/> until the frame before
+/// <see cref="ReleaseFrame"/>, and lifts on <see cref="ReleaseFrame"/>.
+/// </summary>
+public sealed class ScriptAction
+{
+    internal ScriptAction(ScriptActionKind kind, int line, int frame) { Kind = kind; Line = line; Frame = frame; ReleaseFrame = frame; }
+
+    public ScriptActionKind Kind { get; }
+    /// <summary>The line of the script it came from, for messages.</summary>
+    public int Line { get; }
+    public int Frame { get; }
+    public int ReleaseFrame { get; internal init; }
+    /// <summary>One path per finger; a single-finger action is the mouse (finger 0 with the left button).</summary>
+    public IReadOnlyList<ScriptPath> Fingers { get; internal init; } = [];
+    public Key Key { get; internal init; }
+    /// <summary>For focus actions: true when the window loses focus, false when it comes back.</summary>
+    public bool FocusLost { get; internal init; }
+    public string File { get; internal init; } = "";
+
+    public bool UsesMouse => Kind == ScriptActionKind.Pointer && Fingers.Count == 1;
+}
+
+/// <summary>A polyline walked at an even speed: a point a given fraction of its length along.</summary>
+public sealed class ScriptPath
+{
+    private readonly Vector2[] _points;
+    private readonly float[] _lengthTo;
+
+    public ScriptPath(Vector2[] points)
+    {
+        ArgumentNullException.ThrowIfNull(points);
+        if (points.Length == 0) throw new ArgumentException("A path needs at least one point.", nameof(points));
+        _points = points;
+        _lengthTo = new float[points.Length];
+        for (int i = 1; i < points.Length; i++) _lengthTo[i] = _lengthTo[i - 1] + Vector2.Distance(points[i - 1], points[i]);
+    }
+
+    public ReadOnlySpan<Vector2> Points => _points;
+    public float Length => _lengthTo[^1];
+
+    /// <summary>The point at fraction t (0 the first point, 1 the last) of the length.</summary>
+    public Vector2 At(float t)
+    {
+        if (t <= 0f || Length <= 0f) return t >= 1f ? _points[^1] : _points[0];
+        if (t >= 1f) return _points[^1];
+        float d = t * Length;
+        int i = 1;
+        while (i < _points.Length - 1 && _lengthTo[i] < d) i++;
+        float seg = _lengthTo[i] - _lengthTo[i - 1];
+        return seg <= 0f ? _points[i] : Vector2.Lerp(_points[i - 1], _points[i], (d - _lengthTo[i - 1]) / seg);
+    }
+}

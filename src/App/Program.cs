@@ -12,6 +12,6 @@ public static class Program
             Console.Error.WriteLine("Try --help for the list of options.");
             return ExitCodes.BadInput;
         }
-        return Launcher.Run(parsed.Options!, EmptyBoot.Boot);
+        return Launcher.Run(parsed.Options!, AntidoteAlley.Game.GameBoot.Boot);
     }
 }

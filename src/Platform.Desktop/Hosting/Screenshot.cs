@@ -25,7 +25,7 @@ public static class Screenshot
         if (pixels == null) { Log.Error("screenshot: could not read the frame"); return false; }
         try
         {
-            var image = new Image { Data = pixels, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Raylib_cs.Image { Data = pixels, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             bool ok = Raylib.ExportImage(image, path);
             if (ok) Log.Info($"screenshot: saved {path} ({w}x{h})");
             else Log.Error($"screenshot: could not write '{path}'");

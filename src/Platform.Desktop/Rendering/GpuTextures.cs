@@ -34,7 +34,7 @@ public sealed class GpuTextures : IDisposable
         Texture2D gpu;
         fixed (byte* p = _scratch)
         {
-            var image = new Image
+            var image = new Raylib_cs.Image
             {
                 Data = p, Width = t.Width, Height = t.Height, Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,

@@ -1,0 +1,48 @@
+using System.Collections;
+using AntidoteAlley.Platform;
+
+/// <summary>Small operations every screen shares: where the player is, tips, the current level.</summary>
+public sealed partial class UIManager
+{
+    private const float TipSeconds = 2f;
+
+    /// <summary>Takes the loading screen, main menu and level select from the children when unset.</summary>
+    public void RegistUI()
+    {
+        if (!uILoading) uILoading = GetComponentInChildren<UILoading>(true);
+        if (!uIMain) uIMain = GetComponentInChildren<UIMain>(true);
+        if (!uILevelPage) uILevelPage = GetComponentInChildren<UILevelPage>(true);
+    }
+
+    /// <summary>Forgets the whole save.</summary>
+    public void Clear() => Engine.Store.DeleteAll();
+
+    /// <summary>The screen the player is on, as analytics name it.</summary>
+    public string GetCurrentUI()
+    {
+        if (uIMain && uIMain!.SceneObject.ActiveInHierarchy) return "MainUI";
+        if (uILoading_Page && uILoading_Page!.SceneObject.ActiveInHierarchy) return "LoadingLevel";
+        if (uILevel && uILevel!.SceneObject.ActiveInHierarchy)
+            return uILevel.level_SettlementGB && uILevel.level_SettlementGB!.ActiveInHierarchy ? "LevelSettlement" : "LevelUI";
+        return "Other";
+    }
+
+    public IEnumerator Hide(SceneObject obj)
+    {
+        yield return Wait.Seconds(TipSeconds);
+        if (obj) obj.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        try
+        {
+            if (SDKFuc.instance) SDKFuc.instance!.LogEvent("LeaveGame:" + GetCurrentUI());
+        }
+        catch (Exception)
+        {
+            // analytics never stop the game from closing
+        }
+        if (ReferenceEquals(init, this)) init = null;
+    }
+}

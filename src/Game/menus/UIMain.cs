@@ -1,0 +1,15 @@
+using AntidoteAlley.Platform;
+
+/// <summary>The main menu. Start-up shows it and builds it once loading has finished.</summary>
+public sealed class UIMain : Component
+{
+    public bool isBuilt { get; private set; }
+
+    public void SetActive(bool value) => SceneObject.SetActive(value);
+
+    public void InitMainUI()
+    {
+        isBuilt = true;
+        Log.Info("Main menu: built");
+    }
+}

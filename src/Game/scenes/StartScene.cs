@@ -1,0 +1,81 @@
+using System.Numerics;
+using AntidoteAlley.Platform;
+
+/// <summary>
+/// The start scene, as an editor would hold it: the controller with its screens, the save store,
+/// the table loaders, the audio holder and the analytics bridge. The loading screen is the only
+/// screen shown at first; the controller opens the main menu when the tables are in.
+/// </summary>
+public static class StartScene
+{
+    public const string Name = "StartScene";
+
+    public static void Register(Engine engine) => engine.Scenes.Register(Name, static e => Build(e));
+
+    /// <summary>Builds the scene and returns its controller.</summary>
+    public static UIManager Build(Engine engine)
+    {
+        // The save store and the bridges first: activation order is creation order, and the
+        // controller and loaders reach them from their own first calls.
+        engine.CreateObject("Data").AddComponent<Data>();
+        engine.CreateObject("SDKFuc").AddComponent<SDKFuc>();
+        BuildAudio(engine);
+
+        var canvas = engine.CreateObject("UIRoot").AddComponent<Canvas>();
+        var controllerObject = engine.CreateObject("UIManager", canvas.Transform);
+        RectTransform.Of(controllerObject).Stretch();
+        controllerObject.AddComponent<AudioSource>();
+        var ui = controllerObject.AddComponent<UIManager>();
+
+        ui.uIMain = Screen<UIMain>(engine, controllerObject, "UIMain", active: false);
+        ui.uILevelPage = Screen<UILevelPage>(engine, controllerObject, "UILevelPage", active: false);
+        ui.uIShop = Screen<UIShop>(engine, controllerObject, "UIShop", active: false);
+        ui.uIOfflineMsgBox = Screen<UIOfflineMsgBox>(engine, controllerObject, "UIOfflineMsgBox", active: false);
+        ui.uIADMsgBox = Screen<UIADMsgBox>(engine, controllerObject, "UIADMsgBox", active: false);
+        ui.uILetter = Screen<UILetter>(engine, controllerObject, "UILetter", active: false);
+        ui.uILevel = Screen<UILevel>(engine, controllerObject, "UILevel", active: false);
+        ui.uILevel.level_SettlementGB = Panel(engine, ui.uILevel.SceneObject, "level_SettlementGB", active: false);
+        ui.uILoading_Page = Screen<UILoadingPage>(engine, controllerObject, "UILoadingPage", active: false);
+        ui.uIGuidePause = Panel(engine, controllerObject, "UIGuidePause", active: false);
+        ui.uITips = Panel(engine, controllerObject, "UITips", active: false);
+        ui.uILoading = LoadingScreen.Build(engine, controllerObject);
+
+        return ui;
+    }
+
+    private static void BuildAudio(Engine engine)
+    {
+        var holder = engine.CreateObject("AudioHolder");
+        var music = new AudioSource[2];
+        for (int i = 0; i < music.Length; i++)
+        {
+            music[i] = engine.CreateObject(i == 0 ? "BattleMusic" : "MenuMusic", holder.Transform).AddComponent<AudioSource>();
+            music[i].Loop = true;
+        }
+        holder.AddComponent<AudioHolder>().musicManager = music;
+    }
+
+    private static T Screen<T>(Engine engine, SceneObject parent, string name, bool active) where T : Component, new()
+        => Panel(engine, parent, name, active).AddComponent<T>();
+
+    /// <summary>A full-screen panel under the parent.</summary>
+    internal static SceneObject Panel(Engine engine, SceneObject parent, string name, bool active)
+    {
+        var obj = engine.CreateObject(name, parent.Transform);
+        RectTransform.Of(obj).Stretch();
+        obj.SetActive(active);
+        return obj;
+    }
+
+    internal static Image Picture(Engine engine, SceneObject parent, string name, string sprite, Color tint,
+        Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var obj = engine.CreateObject(name, parent.Transform);
+        RectTransform.Of(obj).Place(anchor, position, size);
+        var image = obj.AddComponent<Image>();
+        // A sprite the art set lacks leaves a plain tinted rectangle: still a readable screen.
+        image.Sprite = engine.Sprites.Load(sprite);
+        image.Color = tint;
+        return image;
+    }
+}

@@ -1,0 +1,156 @@
+namespace AntidoteAlley.Game.Tests.Flow;
+
+// The tests own a namespace of the same name.
+using Data = global::Data;
+
+/// <summary>The start scene on the headless host, with the loaders' reports played by hand.</summary>
+public sealed class StartupTests : IDisposable
+{
+    private readonly Engine _engine = new(new EngineOptions { ScreenWidth = 1920, ScreenHeight = 1080 });
+    private readonly HeadlessHost _host;
+    private readonly MemoryLogSink _log = new();
+    private readonly UIManager _ui;
+
+    public StartupTests()
+    {
+        Log.AddSink(_log);
+        _host = new HeadlessHost(_engine);
+        _ui = StartScene.Build(_engine);
+        AudioHolder.init!.musicManager[1].Clip = new AudioClip("menu", new float[44100]);
+    }
+
+    public void Dispose() => Log.RemoveSink(_log);
+
+    private float Fill => _ui.uILoading!.filledBar!.FillAmount;
+    private bool MenuOpen => _ui.uIMain!.SceneObject.ActiveSelf;
+
+    private void TableIn(bool level)
+    {
+        _ui.loadingBarV += 50;
+        if (level) _ui.isLevelLoad = false; else _ui.isPropLoad = false;
+    }
+
+    /// <summary>Runs frames, calling the action before the given frame numbers; returns the fill after each frame.</summary>
+    private List<float> Run(int frames, Dictionary<int, Action>? at = null)
+    {
+        var fills = new List<float>();
+        for (int f = 1; f <= frames; f++)
+        {
+            if (at is not null && at.TryGetValue(f, out var act)) act();
+            _host.RunFrame();
+            fills.Add(Fill);
+        }
+        return fills;
+    }
+
+    [Fact]
+    public void The_bar_waits_at_half_for_the_second_table_then_opens_the_menu_one_step_after_101()
+    {
+        var fills = Run(120, new() { [5] = () => TableIn(level: false) });
+        Assert.Equal(0.5f, fills[^1]);
+        Assert.Equal(0.5f, fills[70]);
+        Assert.False(MenuOpen);
+        Assert.True(_ui.isLevelLoad);
+
+        TableIn(level: true);
+        Assert.Equal(100f, _ui.loadingBarV);
+
+        // One unit a step from 50 (the step that meets the new target still shows 50), then the
+        // menu one step after the value passed 100.
+        int steps = 0;
+        while (Fill < 1f) { _host.RunFrame(); steps++; Assert.False(MenuOpen); }
+        Assert.Equal(51, steps);
+        _host.RunFrame();
+        Assert.True(MenuOpen);
+        Assert.Equal(101f, _ui.loadingBarV);
+        Assert.Equal(1f, Fill);
+        Assert.False(_ui.uILoading!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void With_both_tables_in_before_the_first_frame_the_bar_still_climbs_one_unit_a_step()
+    {
+        TableIn(level: true);
+        TableIn(level: false);
+        var fills = Run(103);
+        var distinct = fills.Distinct().ToList();
+        Assert.Equal(Enumerable.Range(0, 101).Select(i => i / 100f), distinct);
+        Assert.Equal(101, fills.IndexOf(1f) + 1); // frame 101 shows the full bar
+        Assert.True(MenuOpen);
+    }
+
+    [Fact]
+    public void The_marker_rides_the_edge_of_the_fill()
+    {
+        var marker = _ui.uILoading!.kuloutou!.Transform;
+        Run(1);
+        float start = marker.LocalPosition.X;
+        float width = _ui.uILoading.filledBar!.RectTransform.Rect.W;
+        Assert.Equal(-width / 2, start, 3);
+
+        Run(30, new() { [1] = () => { TableIn(true); TableIn(false); } });
+        Assert.Equal(start + width * Fill, marker.LocalPosition.X, 3);
+        Assert.True(Fill > 0.2f);
+    }
+
+    [Fact]
+    public void The_menus_are_built_in_order_and_the_menu_music_starts()
+    {
+        Assert.False(_ui.IsOpenLetter);
+        TableIn(true);
+        TableIn(false);
+        Run(110);
+
+        var lines = _log.Lines.Select(l => l.Message).Where(m => m.Contains(": built") || m.Contains(": checked") || m.StartsWith("加载", StringComparison.Ordinal)).ToList();
+        Assert.Equal(["加载中", "Main menu: built", "加载成功", "Level select: built", "Shop: built", "Offline income: checked"], lines);
+        Assert.False(_ui.uILetter!.isBuilt);
+        Assert.True(AudioHolder.init!.musicManager[1].IsPlaying);
+        Assert.False(AudioHolder.init.musicManager[0].IsPlaying);
+        Assert.Same(_ui, UIManager.init);
+        Assert.Equal("MainUI", _ui.GetCurrentUI());
+    }
+
+    [Fact]
+    public void A_table_that_failed_is_shown_with_its_file_and_reason_instead_of_waiting()
+    {
+        var failure = new Dictionary<int, Action>
+        {
+            [3] = () => TableIn(level: false),
+            [20] = () => _ui.TableLoadFailed("Level.json", "line 4, position 12: '}' is invalid after a value"),
+        };
+        Run(300, failure);
+
+        var loading = _ui.uILoading!;
+        Assert.False(MenuOpen);
+        Assert.True(loading.SceneObject.ActiveSelf);
+        Assert.True(loading.errorPanel!.ActiveSelf);
+        Assert.False(loading.filledBar!.SceneObject.ActiveSelf);
+        Assert.Contains("\"Level.json\": line 4, position 12", loading.errorMessage);
+        Assert.Contains(_log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("Level.json", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Start_up_creates_the_offline_period_and_the_first_advert_flag()
+    {
+        Run(1);
+        Assert.True(_engine.Store.HasKey("DateTime"));
+        Assert.True(_engine.Store.HasKey("FirstTime"));
+        Assert.True(_engine.Store.HasKey("GameStartTime"));
+        Assert.Same(Data.init, _engine.FindComponent<Data>());
+        Assert.Equal(60, _engine.Clock.TargetFrameRate);
+    }
+
+    [Fact]
+    public void The_current_screen_is_named_for_analytics()
+    {
+        Assert.Equal("Other", _ui.GetCurrentUI());
+        _ui.uILevel!.SceneObject.SetActive(true);
+        Assert.Equal("LevelUI", _ui.GetCurrentUI());
+        _ui.uILevel.level_SettlementGB!.SetActive(true);
+        Assert.Equal("LevelSettlement", _ui.GetCurrentUI());
+        _ui.uILoading_Page!.SceneObject.SetActive(true);
+        Assert.Equal("LoadingLevel", _ui.GetCurrentUI());
+        _ui.uIMain!.SceneObject.SetActive(true);
+        Assert.Equal("MainUI", _ui.GetCurrentUI());
+    }
+}

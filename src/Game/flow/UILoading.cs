@@ -18,6 +18,7 @@ public sealed class UILoading : Component
 
     /// <summary>Shown in place of the bar when start-up cannot finish.</summary>
     public SceneObject? errorPanel;
+    public Label? errorText;
 
     private bool _measured;
 
@@ -56,6 +57,7 @@ public sealed class UILoading : Component
         SceneObject.SetActive(true);
         if (filledBar) filledBar!.SceneObject.SetActive(false);
         if (kuloutou) kuloutou!.SceneObject.SetActive(false);
+        if (errorText) errorText!.Text = errorMessage;
         if (errorPanel) errorPanel!.SetActive(true);
     }
 }

@@ -27,6 +27,17 @@ public sealed partial class UIManager
         return "Other";
     }
 
+    /// <summary>Shows a tip for two seconds. A later tip does not extend the first one's time.</summary>
+    public void Tips(string text)
+    {
+        if (!uITips) return;
+        var label = uITips!.GetComponentInChildren<Label>(true);
+        if (label is null) return;
+        label.Text = text;
+        uITips.SetActive(true);
+        StartRoutine(Hide(uITips), nameof(Hide));
+    }
+
     public IEnumerator Hide(SceneObject obj)
     {
         yield return Wait.Seconds(TipSeconds);

@@ -36,11 +36,13 @@ internal static class LoadingScreen
         var error = StartScene.Panel(engine, root, "TableError", active: false);
         var errorBack = StartScene.Picture(engine, error, "Board", "ui/panel", Alarm, new Vector2(0.5f), Vector2.Zero, new Vector2(1300f, 420f));
         errorBack.Type = ImageType.Sliced;
+        var errorText = StartScene.Words(engine, errorBack.SceneObject, "Message", 40, Bone, new Vector2(1200f, 360f));
 
         var loading = root.AddComponent<UILoading>();
         loading.filledBar = bar;
         loading.kuloutou = marker;
         loading.errorPanel = error;
+        loading.errorText = errorText;
         return loading;
     }
 }

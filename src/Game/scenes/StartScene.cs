@@ -37,10 +37,37 @@ public static class StartScene
         ui.uILevel.level_SettlementGB = Panel(engine, ui.uILevel.SceneObject, "level_SettlementGB", active: false);
         ui.uILoading_Page = Screen<UILoadingPage>(engine, controllerObject, "UILoadingPage", active: false);
         ui.uIGuidePause = Panel(engine, controllerObject, "UIGuidePause", active: false);
-        ui.uITips = Panel(engine, controllerObject, "UITips", active: false);
+        ui.uITips = TipPanel(engine, controllerObject);
         ui.uILoading = LoadingScreen.Build(engine, controllerObject);
 
         return ui;
+    }
+
+    private static readonly Color TipBoard = new(0.05f, 0.05f, 0.09f, 0.85f);
+
+    /// <summary>A board above the middle of the screen with one line of text.</summary>
+    private static SceneObject TipPanel(Engine engine, SceneObject parent)
+    {
+        var tips = Panel(engine, parent, "UITips", active: false);
+        var board = Picture(engine, tips, "Board", "ui/panel", TipBoard, new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(1000f, 120f));
+        board.Type = ImageType.Sliced;
+        board.RaycastTarget = false;
+        Words(engine, board.SceneObject, "Text", 44, Color.White, new Vector2(960f, 100f));
+        return tips;
+    }
+
+    /// <summary>A centred, wrapping text in the middle of its parent.</summary>
+    internal static Label Words(Engine engine, SceneObject parent, string name, int size, Color color, Vector2 box)
+    {
+        var obj = engine.CreateObject(name, parent.Transform);
+        RectTransform.Of(obj).Place(new Vector2(0.5f), Vector2.Zero, box);
+        var label = obj.AddComponent<Label>();
+        label.FontSize = size;
+        label.Color = color;
+        label.Alignment = TextAlignment.MiddleCenter;
+        label.Wrap = true;
+        label.RaycastTarget = false;
+        return label;
     }
 
     private static void BuildAudio(Engine engine)

@@ -153,4 +153,26 @@ public sealed class StartupTests : IDisposable
         _ui.uIMain!.SceneObject.SetActive(true);
         Assert.Equal("MainUI", _ui.GetCurrentUI());
     }
+
+    [Fact]
+    public void A_second_tip_is_cut_short_by_the_first_tips_timer()
+    {
+        var tips = _ui.uITips!;
+        _ui.Tips("Not enough coins");
+        Assert.True(tips.ActiveSelf);
+        Run(60); // one second
+        _ui.Tips("Equipped");
+        Assert.Equal("Equipped", tips.GetComponentInChildren<Label>(true)!.Text);
+        Run(61);
+        Assert.False(tips.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_tip_panel_without_text_shows_nothing()
+    {
+        var bare = StartScene.Panel(_engine, _ui.SceneObject, "BareTips", active: false);
+        _ui.uITips = bare;
+        _ui.Tips("lost");
+        Assert.False(bare.ActiveSelf);
+    }
 }

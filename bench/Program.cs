@@ -11,6 +11,7 @@ public static class Program
         if (args is ["--dump-art", var folder])
         {
             foreach (var path in GameArt.DumpPngs(GameArt.Bake(), folder)) Console.WriteLine(path);
+            Console.WriteLine(ArtPreview.WriteFigures(folder));
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -13,6 +13,7 @@ public static class GameArt
     public static IReadOnlyList<SpriteSheet> Sheets() =>
     [
         UiKitSheet.Build(),
+        RigPartsSheet.Build(),
     ];
 
     public static BakedSheet[] Bake() => SheetBaker.BakeAll(Sheets());

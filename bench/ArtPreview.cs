@@ -1,0 +1,103 @@
+using System.Numerics;
+using AntidoteAlley.Game.Art;
+using SkiaSharp;
+
+namespace AntidoteAlley.Bench;
+
+/// <summary>Puts each figure's parts together in the rest pose and writes a PNG, to judge proportions.</summary>
+public static class ArtPreview
+{
+    private const float Ppu = 150f;
+    private static float _baseY;
+
+    public static string WriteFigures(string folder)
+    {
+        var sheet = RigPartsSheet.Build();
+        var recipes = new Dictionary<string, SpriteRecipe>();
+        foreach (var r in sheet.Recipes) recipes[r.Name] = r;
+        int w = (int)(Ppu * 10.5f), h = (int)(Ppu * 8);
+        using var surface = SKSurface.Create(new SKImageInfo(w, h));
+        var c = surface.Canvas;
+        c.Clear(new SKColor(0x2B, 0x24, 0x58));
+        using (var ground = new SKPaint { Color = new SKColor(0x34, 0x30, 0x48) })
+        {
+            c.DrawRect(0, h - Ppu * 0.5f, w, Ppu * 0.5f, ground);
+            c.DrawRect(0, h / 2 - Ppu * 0.5f, w, Ppu * 0.5f, ground);
+        }
+        _baseY = h / 2f;
+        Humanoid(c, recipes, HeroParts.Figure, 1.5f, HeroParts.HipHeight);
+        var all = ZombieParts.All;
+        Humanoid(c, recipes, all[0].Figure, 5f, all[0].HipHeight, all[0].Kind);
+        Humanoid(c, recipes, all[1].Figure, 8.5f, all[1].HipHeight, all[1].Kind);
+        _baseY = h;
+        Humanoid(c, recipes, all[2].Figure, 1.5f, all[2].HipHeight, all[2].Kind);
+        Humanoid(c, recipes, all[3].Figure, 5f, all[3].HipHeight, all[3].Kind);
+        Flyer(c, recipes, 8f, 1.6f);
+        string path = Path.Combine(folder, "figures.png");
+        using var img = surface.Snapshot();
+        using var data = img.Encode(SKEncodedImageFormat.Png, 100);
+        using (var f = File.Create(path)) data.SaveTo(f);
+        return path;
+    }
+
+    private static void Humanoid(SKCanvas c, Dictionary<string, SpriteRecipe> r, string fig, float x, float hipH, ZombieParts.Kind kind = ZombieParts.Kind.Normal)
+    {
+        string N(string p) => PartSheet.Name(fig, p);
+        var hip = new Vector2(x, hipH);
+        Vector2 A(string part, string anchor) => RigAnchors.Get(N(part), anchor);
+        void Arm(string s, string shoulder)
+        {
+            var sh = hip + A("torso", shoulder);
+            Draw(c, r[N("upper_arm" + s)], sh);
+            var el = sh + A("upper_arm" + s, "elbow");
+            Draw(c, r[N("forearm" + s)], el);
+            Draw(c, r[N("hand" + s)], el + A("forearm" + s, "wrist"));
+        }
+        void Leg(string s, string hipAnchor)
+        {
+            var hj = hip + A("torso", hipAnchor);
+            Draw(c, r[N("thigh" + s)], hj);
+            var kn = hj + A("thigh" + s, "knee");
+            Draw(c, r[N("shin" + s)], kn);
+            Draw(c, r[N("foot" + s)], kn + A("shin" + s, "ankle"));
+        }
+        Arm("_back", "shoulder_back");
+        Leg("_back", "hip_back");
+        if (kind == ZombieParts.Kind.Shell) Draw(c, r[N("sack")], hip + A("torso", "back"));
+        Draw(c, r[N("torso")], hip);
+        if (r.ContainsKey(N("coat_tail"))) Draw(c, r[N("coat_tail")], hip + A("torso", "tail"));
+        Leg("", "hip_front");
+        Draw(c, r[N("head")], hip + A("torso", "neck"));
+        Arm("", "shoulder_front");
+        if (kind == ZombieParts.Kind.Shield)
+        {
+            var sh = hip + A("torso", "shoulder_front");
+            var wr = sh + A("upper_arm", "elbow") + A("forearm", "wrist");
+            Draw(c, r[N("shield")], wr + A("hand", "grip") + new Vector2(-0.25f, 0.1f));
+        }
+    }
+
+    private static void Flyer(SKCanvas c, Dictionary<string, SpriteRecipe> r, float x, float y)
+    {
+        string N(string p) => PartSheet.Name(FlyerParts.Figure, p);
+        var body = new Vector2(x, y);
+        Vector2 A(string part, string anchor) => RigAnchors.Get(N(part), anchor);
+        Draw(c, r[N("wing_back")], body + A("body", "shoulder_back"));
+        Draw(c, r[N("leg_back")], body + A("body", "hip_back"));
+        Draw(c, r[N("tail")], body + A("body", "tail"));
+        Draw(c, r[N("body")], body);
+        Draw(c, r[N("leg")], body + A("body", "hip_front"));
+        Draw(c, r[N("head")], body + A("body", "neck"));
+        Draw(c, r[N("wing")], body + A("body", "shoulder_front"));
+    }
+
+    // Draws a recipe with its pivot at a world point (y up from the image's bottom).
+    private static void Draw(SKCanvas c, SpriteRecipe recipe, Vector2 at)
+    {
+                c.Save();
+        c.Translate(at.X * Ppu - recipe.Pivot.X * recipe.Width * Ppu, _baseY - Ppu * 0.5f - at.Y * Ppu - (1 - recipe.Pivot.Y) * recipe.Height * Ppu);
+        c.Scale(Ppu);
+        recipe.Draw(c);
+        c.Restore();
+    }
+}

@@ -26,9 +26,12 @@ public sealed class DesktopHost
             throw new ArgumentOutOfRangeException(nameof(options), $"The window needs a positive size, got {_options.Width}x{_options.Height}.");
         if (_options.Frames is < 0)
             throw new ArgumentOutOfRangeException(nameof(options), $"The frame count cannot be negative, got {_options.Frames}.");
+        BeforeFrame = _options.BeforeFrame;
     }
 
     public Engine Engine { get; }
+    /// <summary>Called before each frame with the frame number about to run, after the real input is fed; a script's input wins.</summary>
+    public Action<int>? BeforeFrame { get; set; }
     /// <summary>Frames run by this host so far.</summary>
     public int FramesRun { get; private set; }
     /// <summary>The game's viewport in the window as of the last frame.</summary>
@@ -98,7 +101,7 @@ public sealed class DesktopHost
             var input = Engine.Input;
             input.BeginFeed();
             _input.Feed(input, box);
-            _options.BeforeFrame?.Invoke(Engine.Clock.FrameCount + 1);
+            BeforeFrame?.Invoke(Engine.Clock.FrameCount + 1);
             input.EndFeed();
             Engine.Frame(Raylib.GetFrameTime());
             audio.Pump();

@@ -5,15 +5,19 @@ namespace AntidoteAlley.Bench;
 
 public static class Program
 {
-    public static void Main(string[] args)
+    public static int Main(string[] args)
     {
+        // Not a benchmark: counts the bytes that many showcase frames allocate after warm-up.
+        if (args is ["--alloc-showcase", var count])
+            return ShowcaseRun.Report(int.Parse(count, System.Globalization.CultureInfo.InvariantCulture));
         // Not a benchmark: writes the baked atlases as PNGs to look at them.
         if (args is ["--dump-art", var folder])
         {
             foreach (var path in GameArt.DumpPngs(GameArt.Bake(), folder)) Console.WriteLine(path);
             Console.WriteLine(ArtPreview.WriteFigures(folder));
-            return;
+            return 0;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
     }
 }

@@ -86,7 +86,7 @@ public static class ShowcaseScene
         // A button that bounces on every click, and by itself now and then.
         var button = Widget(engine, "Button", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(280, 150));
         button.SceneObject.AddComponent<Image>().Sprite = sprites.Load("ui/button_orange");
-        var bounce = button.SceneObject.AddComponent(new ButtonAnimation { speed = 0.02f, animationRange = 0.8f });
+        var bounce = button.SceneObject.AddComponent(new ButtonAnimation { speed = 0.02f, animationRange = 0.8f, pause = true });
         button.SceneObject.AddComponent(new AutoClick { target = bounce, every = 1.2f });
 
         // A coin that spins through its frames.

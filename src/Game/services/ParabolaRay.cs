@@ -75,8 +75,9 @@ public sealed class ParabolaRay : Component
         {
             second = input.MousePosition;
             if (bb && camera) bb!.Transform.Position = camera!.ScreenToWorldPoint(second) with { Z = 0 };
+            // Restarting the ground search every frame comes down to searching now: its wait does nothing.
             StopRoutine(GroundRoutine);
-            StartRoutine(GetGroundPoint(), GroundRoutine);
+            FindGroundPoint();
         }
         if (input.GetMouseButtonUp(MouseButton.Left))
         {
@@ -152,16 +153,21 @@ public sealed class ParabolaRay : Component
 
     public IEnumerator GetGroundPoint()
     {
+        FindGroundPoint();
+        yield return null;
+    }
+
+    private void FindGroundPoint()
+    {
         for (int x = 0; x < 300; x++)
         {
             var p = GetPosition(x);
             if (p.Y <= GroundY)
             {
                 if (hits) hits!.Transform.Position = new Vector3(p, 0);
-                break;
+                return;
             }
         }
-        yield return null;
     }
 
     private Vector2 Position2 => new(Transform.Position.X, Transform.Position.Y);

@@ -73,6 +73,9 @@ public sealed class Canvas : Renderer, IDrawPass
     }
 
     protected internal override void OnEnable() => Register();
+
+    // Any live canvas routes the frame's touches; the router makes sure it happens once.
+    protected internal override void Update() => CanvasRegistry.Of(Engine).Router.RouteOnce();
     protected internal override void OnDisable() => Unregister();
 
     private void Register()
@@ -214,11 +217,14 @@ public sealed class Canvas : Renderer, IDrawPass
 internal sealed class CanvasRegistry
 {
     public readonly List<Canvas> Canvases = new();
+    public readonly PointerRouter Router;
+
+    private CanvasRegistry(Engine engine) => Router = new PointerRouter(engine, Canvases);
 
     public static CanvasRegistry Of(Engine engine)
     {
         var r = engine.Services.Get<CanvasRegistry>();
-        if (r is null) { r = new CanvasRegistry(); engine.Services.Register(r); }
+        if (r is null) { r = new CanvasRegistry(engine); engine.Services.Register(r); }
         return r;
     }
 

@@ -26,6 +26,23 @@ internal sealed class UiWorld
 
     public T Add<T>(RectTransform rt) where T : Component, new() => rt.SceneObject.AddComponent<T>();
 
+    /// <summary>Runs one frame with these fingers down at canvas points; fingers left out are released.</summary>
+    public void Frame(params (int finger, Vector2 canvas)[] fingers)
+    {
+        Host.BeforeFrame = _ =>
+        {
+            foreach (var (finger, canvas) in fingers) Engine.Input.FeedFinger(finger, Canvas.CanvasToScreen(Engine, canvas));
+        };
+        Host.RunFrame();
+    }
+
+    /// <summary>Presses finger 0 at the first point, moves it along the rest a frame each, releases it.</summary>
+    public void Gesture(params Vector2[] path)
+    {
+        foreach (var p in path) Frame((0, p));
+        Frame();
+    }
+
     /// <summary>Builds this frame's draw lists without running a frame.</summary>
     public DrawList Render()
     {

@@ -1,0 +1,68 @@
+namespace AntidoteAlley.Platform;
+
+/// <summary>
+/// A pressable widget: a press that begins over it and is released over it clicks it, unless it is
+/// not interactable (itself, or a canvas group above it). Its graphic is tinted for the pressed and
+/// disabled looks; the graphic's own colour is left alone.
+/// </summary>
+public sealed class Button : Component, IPointerPressHandler
+{
+    private Graphic? _target;
+    private bool _targetSet;
+    private PointerEvent? _press;
+
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>The graphic tinted for the button's state; by default the one on the button's object.</summary>
+    public Graphic? TargetGraphic
+    {
+        get => _targetSet ? _target : GetComponent<Graphic>();
+        set { ClearTint(); _target = value; _targetSet = true; }
+    }
+
+    public Color NormalColor { get; set; } = Color.White;
+    public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f, 1f);
+    public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+
+    public UiEvent OnClick { get; } = new();
+
+    /// <summary>Whether a click would count now: interactable here and in every group above.</summary>
+    public bool IsInteractable => Interactable && IsActiveAndEnabled && CanvasGroup.AllowsInteraction(SceneObject);
+
+    /// <summary>Held down by a finger that is over it.</summary>
+    public bool IsPressed => _press is { IsDown: true, OverPressTarget: true } && IsInteractable;
+
+    /// <summary>Clicks the button as a finger would: nothing happens when it is not interactable.</summary>
+    public void Click()
+    {
+        if (IsInteractable) OnClick.Invoke();
+    }
+
+    void IPointerPressHandler.OnPointerDown(PointerEvent e) { if (IsInteractable) _press = e; ApplyTint(); }
+
+    void IPointerPressHandler.OnPointerUp(PointerEvent e) { if (ReferenceEquals(_press, e)) _press = null; ApplyTint(); }
+
+    void IPointerPressHandler.OnPointerClick(PointerEvent e) => Click();
+
+    protected internal override void OnEnable() => ApplyTint();
+
+    protected internal override void OnDisable()
+    {
+        _press = null;
+        ClearTint();
+    }
+
+    // The look follows the finger sliding off and on, and groups turning interaction off and on.
+    protected internal override void LateUpdate() => ApplyTint();
+
+    private void ApplyTint()
+    {
+        if (TargetGraphic is not { } g) return;
+        g.StateTint = !IsInteractable ? DisabledColor : IsPressed ? PressedColor : NormalColor;
+    }
+
+    private void ClearTint()
+    {
+        if (TargetGraphic is { } g) g.StateTint = Color.White;
+    }
+}

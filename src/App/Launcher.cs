@@ -1,4 +1,5 @@
 using AntidoteAlley.Platform;
+using AntidoteAlley.Platform.Desktop;
 
 namespace AntidoteAlley.App;
 
@@ -51,30 +52,54 @@ public static class Launcher
 
     private static int RunGame(LaunchOptions options, string saveDir, Script? script, Action<Engine> boot)
     {
-        Log.Info($"Antidote Alley starting ({(options.Headless ? "headless" : "window")}); save folder {saveDir}");
-        if (!options.Headless)
-            Log.Warning("The window is not part of this build yet; running headless.");
-        if (options.ScreenshotPath is not null)
-            Log.Warning($"Screenshots need the window; '{options.ScreenshotPath}' will not be written.");
+        var settings = AppSettings.Load(AppContext.BaseDirectory, saveDir);
+        // The headless run is repeatable by default; the window plays a fresh game each time.
+        int seed = options.Seed ?? (options.Headless ? 1 : Environment.TickCount);
+        Log.Info($"Antidote Alley starting ({(options.Headless ? "headless" : "window")}), seed {seed}, save folder {saveDir}");
 
         var engine = new Engine(new EngineOptions
         {
-            Seed = options.Seed ?? 1,
-            Headless = true,
+            Seed = seed,
+            Headless = options.Headless,
             Store = FileKeyValueStore.InFolder(saveDir),
             SaveDirectory = saveDir,
+            Services = AppServices.Create(settings, saveDir, options.Headless),
         });
         boot(engine);
+        if (script is not null) Log.Info($"Playing the script {options.ScriptPath} ({script.Actions.Count} actions)");
+        return options.Headless ? RunHeadless(engine, options, script) : RunWindow(engine, options, settings, script);
+    }
 
+    private static int RunHeadless(Engine engine, LaunchOptions options, Script? script)
+    {
+        if (options.ScreenshotPath is not null)
+            Log.Warning($"Screenshots need the window; '{options.ScreenshotPath}' will not be written.");
         var host = new HeadlessHost(engine);
-        if (script is not null)
-        {
-            host.BeforeFrame = new ScriptPlayer(script, engine).BeforeFrame;
-            Log.Info($"Playing the script {options.ScriptPath} ({script.Actions.Count} actions)");
-        }
+        if (script is not null) host.BeforeFrame = new ScriptPlayer(script, engine).BeforeFrame;
         int ran = host.Run(options.Frames ?? int.MaxValue);
         engine.NotifyQuit();
         Log.Info($"Stopped after {ran} frames.");
         return engine.QuitCode;
+    }
+
+    private static int RunWindow(Engine engine, LaunchOptions options, AppSettings settings, Script? script)
+    {
+        DesktopHost? host = null;
+        var player = script is null ? null : new ScriptPlayer(script, engine, path => host!.RequestScreenshot(path));
+        host = new DesktopHost(engine, new DesktopHostOptions
+        {
+            Width = settings.Window.Width,
+            Height = settings.Window.Height,
+            VSync = settings.Window.VSync,
+            Msaa = settings.Window.Msaa,
+            Audio = settings.Audio.Enabled,
+            Frames = options.Frames,
+            ScreenshotPath = options.ScreenshotPath,
+            SaveDirectory = engine.Options.SaveDirectory,
+            BeforeFrame = player is null ? null : player.BeforeFrame,
+        });
+        int code = host.Run();
+        Log.Info($"Stopped after {host.FramesRun} frames.");
+        return code;
     }
 }

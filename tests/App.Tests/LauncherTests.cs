@@ -86,6 +86,20 @@ public class LauncherTests : IDisposable
         Assert.Contains(message, sw.ToString());
     }
 
+    [Fact]
+    public void The_game_finds_its_services_with_the_players_settings_and_no_browser_headless()
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(Path.Combine(_dir, AppSettings.FileName), """{ "analytics": { "channel": "test-channel" } }""");
+        ServiceRegistry? services = null;
+        Assert.Equal(ExitCodes.Ok, Launcher.Run(Headless(1), e => { EmptyBootForTests(e); services = e.Services; }));
+        Assert.Equal("test-channel", services!.Require<AppSettings>().Analytics.Channel);
+        Assert.IsType<RecordingUrlOpener>(services.Require<IUrlOpener>());
+        Assert.NotNull(services.Require<ILocalClock>());
+        string id = services.Require<IInstallId>().Id;
+        Assert.Equal(id, File.ReadAllText(Path.Combine(_dir, FileInstallId.FileName)).Trim());
+    }
+
     private static void EmptyBootForTests(Engine e) => EmptyBoot.Boot(e);
 
     private sealed class TouchWatcher : Component

@@ -1,0 +1,20 @@
+using AntidoteAlley.Platform;
+using AntidoteAlley.Platform.Desktop;
+
+namespace AntidoteAlley.App;
+
+/// <summary>The outside services of a desktop run. Headless runs never start a browser.</summary>
+public static class AppServices
+{
+    public static ServiceRegistry Create(AppSettings settings, string saveDir, bool headless)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        var services = new ServiceRegistry();
+        services.Register(settings);
+        services.Register<ILocalClock>(SystemLocalClock.Instance);
+        services.Register<IInstallId>(FileInstallId.InFolder(saveDir));
+        services.Register<IUrlOpener>(headless ? new RecordingUrlOpener() : new SystemUrlOpener());
+        Log.Info($"Settings: {settings.Analytics}");
+        return services;
+    }
+}

@@ -1,0 +1,80 @@
+namespace AntidoteAlley.Platform.Tests;
+
+public class SettingsTests
+{
+    [Fact]
+    public void The_players_file_overrides_the_shipped_one_key_by_key()
+    {
+        using var dir = new TempDir();
+        File.WriteAllText(dir.File("shipped.json"), """
+            // shipped
+            { "window": { "width": 1600, "height": 900, }, "analytics": { "channel": "steam" }, "features": { "snow": true } }
+            """);
+        File.WriteAllText(dir.File("player.json"), """{ "window": { "width": 1920 }, "features": { "snow": null } }""");
+        var s = AppSettings.From(SettingsFile.Load(dir.File("shipped.json"), dir.File("player.json"), dir.File("absent.json")));
+        Assert.Equal(1920, s.Window.Width);
+        Assert.Equal(900, s.Window.Height);
+        Assert.Equal("steam", s.Analytics.Channel);
+        Assert.Equal(StoreSettings.DefaultAddress, s.Store.Address);
+        Assert.False(s.IsEnabled("snow"));       // null clears back to the default
+        Assert.True(s.IsEnabled("rain", defaultValue: true));
+    }
+
+    [Fact]
+    public void A_broken_file_is_reported_with_its_line_and_the_rest_still_applies()
+    {
+        using var dir = new TempDir();
+        using var log = new LogCapture();
+        File.WriteAllText(dir.File("shipped.json"), """{ "audio": { "volume": 0.5 } }""");
+        File.WriteAllText(dir.File("player.json"), "{\n  \"audio\": {\n    \"volume\": 0.2\n    \"enabled\": false\n  }\n}");
+        var s = AppSettings.From(SettingsFile.Load(dir.File("shipped.json"), dir.File("player.json")));
+        Assert.Equal(0.5f, s.Audio.Volume);
+        Assert.True(s.Audio.Enabled);
+        Assert.True(log.Has(LogLevel.Warning, $"settings: {dir.File("player.json")} line 4, position 5:"), string.Join("\n", log.Sink.Lines));
+        Assert.True(log.Has(LogLevel.Warning, "the defaults stand"));
+    }
+
+    [Theory]
+    [InlineData("""{ "window": { "width": "wide" } }""", "'window.width' should be a whole number from 320 to 16384; using 1280")]
+    [InlineData("""{ "window": { "width": 100 } }""", "'window.width' should be a whole number from 320 to 16384; using 1280")]
+    [InlineData("""{ "window": { "width": 1280.5 } }""", "'window.width' should be a whole number")]
+    [InlineData("""{ "audio": { "volume": 3 } }""", "'audio.volume' should be a number from 0 to 1; using 1")]
+    [InlineData("""{ "audio": { "enabled": "yes" } }""", "'audio.enabled' should be true or false; using true")]
+    [InlineData("""{ "store": { "address": 7 } }""", "'store.address' should be a text; using \"https://play.google.com\"")]
+    [InlineData("""{ "window": 5 }""", null)]
+    [InlineData("""[1, 2]""", "must hold one JSON object")]
+    public void Values_of_the_wrong_kind_fall_back_to_their_default(string json, string? warning)
+    {
+        using var log = new LogCapture();
+        var s = AppSettings.From(SettingsFile.Parse(json));
+        var d = AppSettings.Defaults();
+        Assert.Equal((d.Window.Width, d.Audio.Volume, d.Audio.Enabled, d.Store.Address), (s.Window.Width, s.Audio.Volume, s.Audio.Enabled, s.Store.Address));
+        if (warning is not null) Assert.True(log.Has(LogLevel.Warning, warning), string.Join("\n", log.Sink.Lines));
+    }
+
+    [Fact]
+    public void The_analytics_key_never_shows_in_the_clear()
+    {
+        var a = new AnalyticsSettings { AppKey = "0123456789abcdef01234567" };
+        Assert.DoesNotContain("0123456789abcdef", a.ToString());
+        Assert.EndsWith("app key ********************4567", a.ToString());
+        Assert.Equal("***", AnalyticsSettings.Mask("abc"));
+    }
+
+    [Fact]
+    public void The_shipped_file_holds_the_built_in_defaults()
+    {
+        // The file next to the executable and the defaults in code must not drift apart.
+        string shipped = Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "src", "App", AppSettings.FileName);
+        using var log = new LogCapture();
+        var s = AppSettings.From(SettingsFile.Load(shipped));
+        var d = AppSettings.Defaults();
+        Assert.DoesNotContain(log.Sink.Lines, l => l.Message.StartsWith("settings:", StringComparison.Ordinal));
+        Assert.True(s.File.Has("adverts.giftUnitId"));
+        Assert.Equal(
+            (d.Adverts.GiftUnitId, d.Adverts.LevelTripleUnitId, d.Adverts.LoadSeconds, d.Adverts.WatchSeconds, d.Analytics.AppKey, d.Analytics.Channel, d.Store.Address, d.Store.PackageId, d.Window.Width, d.Window.Height, d.Audio.Volume),
+            (s.Adverts.GiftUnitId, s.Adverts.LevelTripleUnitId, s.Adverts.LoadSeconds, s.Adverts.WatchSeconds, s.Analytics.AppKey, s.Analytics.Channel, s.Store.Address, s.Store.PackageId, s.Window.Width, s.Window.Height, s.Audio.Volume));
+        Assert.Equal(38, s.Adverts.GiftUnitId.Length);
+        Assert.NotEqual(s.Adverts.GiftUnitId, s.Adverts.LevelTripleUnitId);
+    }
+}

@@ -9,14 +9,20 @@ namespace AntidoteAlley.App;
 /// </summary>
 public static class Launcher
 {
-    public static int Run(LaunchOptions options, Action<Engine> boot)
+    /// <param name="boot">Builds the game on a fresh engine.</param>
+    /// <param name="gallery">Builds the art gallery instead, for --gallery; null where there is none yet.</param>
+    public static int Run(LaunchOptions options, Action<Engine> boot, Action<Engine>? gallery = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(boot);
         if (options.Gallery)
         {
-            Console.Error.WriteLine("--gallery is not available in this build yet.");
-            return ExitCodes.BadInput;
+            if (gallery is null)
+            {
+                Console.Error.WriteLine("--gallery is not available in this build yet.");
+                return ExitCodes.BadInput;
+            }
+            boot = gallery;
         }
 
         string saveDir = options.SaveDirectory ?? SaveFolder.Default();

@@ -1,5 +1,6 @@
 namespace AntidoteAlley.App.Tests;
 
+[Collection("console")]
 public class CommandLineTests
 {
     [Fact]
@@ -69,12 +70,9 @@ public class CommandLineTests
     [Fact]
     public void Program_exits_with_2_on_bad_input_and_0_on_help()
     {
-        var err = Console.Error;
-        var sw = new StringWriter();
-        Console.SetError(sw);
-        try { Assert.Equal(ExitCodes.BadInput, Program.Main(["--frames", "x"])); }
-        finally { Console.SetError(err); }
-        Assert.Contains("--frames needs a whole number", sw.ToString());
+        var (code, error) = ConsoleCapture.StdErr(() => Program.Main(["--frames", "x"]));
+        Assert.Equal(ExitCodes.BadInput, code);
+        Assert.Contains("--frames needs a whole number", error);
         Assert.Equal(ExitCodes.Ok, Program.Main(["--help"]));
     }
 }

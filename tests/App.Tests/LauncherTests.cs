@@ -2,8 +2,8 @@ using AntidoteAlley.Platform;
 
 namespace AntidoteAlley.App.Tests;
 
-// The log is process-wide; these tests must not interleave their lines.
-[Collection("log")]
+// The log and the console are process-wide; tests that use them take turns.
+[Collection("console")]
 public class LauncherTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "aa-app-" + Guid.NewGuid().ToString("N"));
@@ -78,12 +78,9 @@ public class LauncherTests : IDisposable
         Directory.CreateDirectory(_dir);
         string script = Path.Combine(_dir, "run.txt");
         if (text is not null) File.WriteAllText(script, text);
-        var err = Console.Error;
-        var sw = new StringWriter();
-        Console.SetError(sw);
-        try { Assert.Equal(ExitCodes.BadInput, Launcher.Run(Headless(5) with { ScriptPath = script }, EmptyBootForTests)); }
-        finally { Console.SetError(err); }
-        Assert.Contains(message, sw.ToString());
+        var (code, error) = ConsoleCapture.StdErr(() => Launcher.Run(Headless(5) with { ScriptPath = script }, EmptyBootForTests));
+        Assert.Equal(ExitCodes.BadInput, code);
+        Assert.Contains(message, error);
     }
 
     [Fact]
@@ -98,6 +95,18 @@ public class LauncherTests : IDisposable
         Assert.NotNull(services.Require<ILocalClock>());
         string id = services.Require<IInstallId>().Id;
         Assert.Equal(id, File.ReadAllText(Path.Combine(_dir, FileInstallId.FileName)).Trim());
+    }
+
+    [Fact]
+    public void The_gallery_runs_instead_of_the_game_and_is_refused_where_there_is_none()
+    {
+        string booted = "";
+        Assert.Equal(ExitCodes.Ok, Launcher.Run(Headless(1) with { Gallery = true }, _ => booted = "game", e => { EmptyBootForTests(e); booted = "gallery"; }));
+        Assert.Equal("gallery", booted);
+        var (code, error) = ConsoleCapture.StdErr(() => Launcher.Run(Headless(1) with { Gallery = true }, _ => booted = "game"));
+        Assert.Equal(ExitCodes.BadInput, code);
+        Assert.Equal("gallery", booted);
+        Assert.Contains("--gallery is not available in this build yet.", error);
     }
 
     private static void EmptyBootForTests(Engine e) => EmptyBoot.Boot(e);

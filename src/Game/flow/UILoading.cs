@@ -50,6 +50,9 @@ public sealed class UILoading : Component
 
     public void SetActive(bool value) => SceneObject.SetActive(value);
 
+    /// <summary>The error panel's button: nothing can be played without the tables.</summary>
+    public void QuitGame() => Engine.RequestQuit(1);
+
     /// <summary>Replaces the bar with the failure: the file and the reason, and where the files live.</summary>
     public void ShowTableError(string file, string reason)
     {

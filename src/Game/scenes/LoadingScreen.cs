@@ -36,13 +36,20 @@ internal static class LoadingScreen
         var error = StartScene.Panel(engine, root, "TableError", active: false);
         var errorBack = StartScene.Picture(engine, error, "Board", "ui/panel", Alarm, new Vector2(0.5f), Vector2.Zero, new Vector2(1300f, 420f));
         errorBack.Type = ImageType.Sliced;
-        var errorText = StartScene.Words(engine, errorBack.SceneObject, "Message", 40, Bone, new Vector2(1200f, 360f));
+        var errorText = StartScene.Words(engine, errorBack.SceneObject, "Message", 40, Bone, new Vector2(1200f, 260f));
+        RectTransform.Of(errorText.SceneObject).AnchoredPosition = new Vector2(0f, 50f);
+        var quit = StartScene.Picture(engine, errorBack.SceneObject, "QuitButton", "ui/button", Bone, new Vector2(0.5f, 0f),
+            new Vector2(0f, 80f), new Vector2(280f, 90f));
+        quit.Type = ImageType.Sliced;
+        StartScene.Words(engine, quit.SceneObject, "Text", 44, Night, new Vector2(260f, 80f)).Text = "Quit";
+        var quitButton = quit.SceneObject.AddComponent<Button>();
 
         var loading = root.AddComponent<UILoading>();
         loading.filledBar = bar;
         loading.kuloutou = marker;
         loading.errorPanel = error;
         loading.errorText = errorText;
+        quitButton.OnClick.AddListener(loading.QuitGame);
         return loading;
     }
 }

@@ -126,7 +126,12 @@ public sealed class StartupTests : IDisposable
         Assert.True(loading.errorPanel!.ActiveSelf);
         Assert.False(loading.filledBar!.SceneObject.ActiveSelf);
         Assert.Contains("\"Level.json\": line 4, position 12", loading.errorMessage);
+        Assert.Equal(loading.errorMessage, loading.errorText!.Text);
         Assert.Contains(_log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("Level.json", StringComparison.Ordinal));
+
+        loading.errorPanel.GetComponentInChildren<Button>()!.Click();
+        Assert.True(_engine.QuitRequested);
+        Assert.Equal(1, _engine.QuitCode);
     }
 
     [Fact]

@@ -17,6 +17,12 @@ public static class Program
             Console.WriteLine(ArtPreview.WriteFigures(folder));
             return 0;
         }
+        // The GPU bench needs the window's thread, so it runs outside BenchmarkDotNet.
+        if (args is ["render", ..])
+        {
+            Environment.ExitCode = RenderBench.Run(args.AsSpan(1));
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

@@ -19,10 +19,7 @@ public static class Program
         }
         // The GPU bench needs the window's thread, so it runs outside BenchmarkDotNet.
         if (args is ["render", ..])
-        {
-            Environment.ExitCode = RenderBench.Run(args.AsSpan(1));
-            return;
-        }
+            return RenderBench.Run(args.AsSpan(1));
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

@@ -173,7 +173,9 @@ public sealed class Canvas : Renderer, IDrawPass
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            if (c is CanvasGroup g && g.IsActiveAndEnabled && !g.BlocksRaycasts) return null;
+            // Brought up to date first: a parent resized since the last draw moves this object.
+            if (c is RectTransform rt) rt.EnsureLayout();
+            else if (c is CanvasGroup g && g.IsActiveAndEnabled && !g.BlocksRaycasts) return null;
             if (c is RectMask m && m.IsActiveAndEnabled && !ContainsPoint(m.RectTransform, point, toList)) return null;
         }
         var t = obj.Transform;

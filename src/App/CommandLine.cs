@@ -33,7 +33,7 @@ public static class CommandLine
           --save-dir DIR     the save folder (saves, settings overrides, logs, screenshots, crash reports)
           --seed N           the random seed
           --script FILE      timed input from a script file (see README)
-          --screenshot FILE  in the window, save a screenshot when quitting
+          --screenshot FILE  save a picture of the last frame when quitting
           --gallery          show every sprite and rig instead of the game
           --help, -h         show this list
         """;

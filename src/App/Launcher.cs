@@ -78,11 +78,21 @@ public static class Launcher
 
     private static int RunHeadless(Engine engine, LaunchOptions options, Script? script)
     {
-        if (options.ScreenshotPath is not null)
-            Log.Warning($"Screenshots need the window; '{options.ScreenshotPath}' will not be written.");
         var host = new HeadlessHost(engine);
-        if (script is not null) host.BeforeFrame = new ScriptPlayer(script, engine).BeforeFrame;
-        int ran = host.Run(options.Frames ?? int.MaxValue);
+        using var pictures = new SoftwareFrameRenderer(engine);
+        // Asked for before a frame runs, taken once it has.
+        var pending = new List<string>();
+        if (script is not null) host.BeforeFrame = new ScriptPlayer(script, engine, pending.Add).BeforeFrame;
+        int frames = options.Frames ?? int.MaxValue, ran = 0;
+        while (ran < frames && !engine.QuitRequested)
+        {
+            host.RunFrame();
+            ran++;
+            if (pending.Count == 0) continue;
+            foreach (var path in pending) pictures.SavePng(path);
+            pending.Clear();
+        }
+        if (options.ScreenshotPath is { } last) pictures.SavePng(last);
         engine.NotifyQuit();
         Log.Info($"Stopped after {ran} frames.");
         return engine.QuitCode;

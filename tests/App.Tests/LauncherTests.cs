@@ -58,7 +58,8 @@ public class LauncherTests : IDisposable
     {
         Directory.CreateDirectory(_dir);
         string script = Path.Combine(_dir, "run.txt");
-        File.WriteAllText(script, "tap 2 960 540\nquit 4\n");
+        string shot = Path.Combine(_dir, "shots", "frame 3.png");
+        File.WriteAllText(script, $"tap 2 960 540\nscreenshot 3 {shot}\nquit 4\n");
         var taps = new List<int>();
         int code = Launcher.Run(Headless(100) with { ScriptPath = script }, e =>
         {
@@ -67,6 +68,7 @@ public class LauncherTests : IDisposable
         });
         Assert.Equal(ExitCodes.Ok, code);
         Assert.Equal([2], taps);
+        Assert.True(new FileInfo(shot).Length > 0);   // drawn in software, headless
         Assert.Contains("Stopped after 4 frames.", File.ReadAllText(Path.Combine(_dir, "logs", "game.log")));
     }
 

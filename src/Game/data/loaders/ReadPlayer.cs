@@ -1,0 +1,14 @@
+using System.Text.Json.Serialization.Metadata;
+
+/// <summary>Loads "/Player.json"; the battle reads its first record.</summary>
+public sealed class ReadPlayer : SingleTableLoader<Player_class>
+{
+    public static Player_class? init;
+
+    public override string FileName => "/Player.json";
+    protected override JsonTypeInfo<Player_class> Layout => GameTablesJsonContext.Default.Player_class;
+
+    protected override string? Check(Player_class table) => TableLoading.CheckNotEmpty("Player", table.Player.Count);
+
+    protected override void Publish(Player_class? table) => init = table;
+}

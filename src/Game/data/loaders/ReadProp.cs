@@ -1,0 +1,28 @@
+using System.Text.Json.Serialization.Metadata;
+
+/// <summary>Loads "/Prop.json", seeds the garage and upgrade lists and moves the start-up bar.</summary>
+public sealed class ReadProp : SingleTableLoader<Prop_class>
+{
+    public static Prop_class? init;
+
+    public override string FileName => "/Prop.json";
+    protected override JsonTypeInfo<Prop_class> Layout => GameTablesJsonContext.Default.Prop_class;
+    protected override bool ReportsToController => true;
+
+    protected override string? Check(Prop_class table)
+        // The weapon in hand is found at position ID - 1001, so IDs run from 1001 without gaps.
+        => TableLoading.CheckNotEmpty("Prop", table.Prop.Count)
+           ?? TableLoading.CheckConsecutive("weapon", 1001, table.Prop.Count, i => table.Prop[i].ID);
+
+    protected override void Publish(Prop_class? table) => init = table;
+
+    protected override void Seed(Prop_class table)
+    {
+        var ids = TableLoading.Ids(table.Prop, static r => r.ID);
+        Data.InitGarageList(ids);
+        Data.InitUpgradeList(ids);
+        var controller = UIManager.init!;
+        controller.loadingBarV += 50;
+        controller.isPropLoad = false;
+    }
+}

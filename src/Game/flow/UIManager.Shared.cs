@@ -17,6 +17,13 @@ public sealed partial class UIManager
     /// <summary>Forgets the whole save.</summary>
     public void Clear() => Engine.Store.DeleteAll();
 
+    /// <summary>The level-table position of the highest unlocked level.</summary>
+    public int GetCurrentLevelIndex()
+    {
+        int last = ReadLevel.init is { Level.Count: > 0 } table ? table.Level.Count - 1 : 0;
+        return Math.Clamp(Data.GetCurrentLevel() - 1, 0, last);
+    }
+
     /// <summary>The screen the player is on, as analytics name it.</summary>
     public string GetCurrentUI()
     {

@@ -38,6 +38,13 @@ public sealed partial class UIManager
         _tableFailure ??= new TableFailure(file, reason);
     }
 
+    // A table can fail before this controller's first frame, when nobody could be told yet.
+    private TableFailure? RecordedFailure()
+    {
+        var errors = TableLoading.ErrorsOf(Engine);
+        return errors.Count == 0 ? null : new TableFailure(errors[0].File, errors[0].Detail);
+    }
+
     /// <summary>
     /// The bar climbs one unit a step towards <see cref="loadingBarV"/>: to 50 while one of the
     /// level and prop tables waits, on to 101 once both are in; the menus open one step later.
@@ -50,7 +57,7 @@ public sealed partial class UIManager
             Log.Info("加载中");
             while (loadingValue <= 100f)
             {
-                if (_tableFailure is { } failure)
+                if ((_tableFailure ??= RecordedFailure()) is { } failure)
                 {
                     uILoading?.ShowTableError(failure.file, failure.reason);
                     yield break;

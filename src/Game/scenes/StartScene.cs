@@ -2,8 +2,8 @@ using System.Numerics;
 using AntidoteAlley.Platform;
 
 /// <summary>
-/// The start scene, as an editor would hold it: the controller with its screens, the save store,
-/// the table loaders, the audio holder and the analytics bridge. The loading screen is the only
+/// The start scene, as an editor would hold it: the save store, the analytics bridge, the audio
+/// holder, the controller with its screens, and the table loaders. The loading screen is the only
 /// screen shown at first; the controller opens the main menu when the tables are in.
 /// </summary>
 public static class StartScene
@@ -39,6 +39,15 @@ public static class StartScene
         ui.uIGuidePause = Panel(engine, controllerObject, "UIGuidePause", active: false);
         ui.uITips = TipPanel(engine, controllerObject);
         ui.uILoading = LoadingScreen.Build(engine, controllerObject);
+
+        // The loaders start with the controller; the bar waits for the level and prop tables.
+        var loaders = engine.CreateObject("Loaders");
+        loaders.AddComponent<ReadLevel>();
+        loaders.AddComponent<ReadMonster>();
+        loaders.AddComponent<ReadPlayer>();
+        loaders.AddComponent<ReadProp>();
+        loaders.AddComponent<ReadLetter>();
+        loaders.AddComponent<ReadUpgradeInfo>();
 
         return ui;
     }

@@ -16,6 +16,8 @@ public sealed class StartupTests : IDisposable
         Log.AddSink(_log);
         _host = new HeadlessHost(_engine);
         _ui = StartScene.Build(_engine);
+        // The tables' arrival is played by hand here, at the frames each test chooses.
+        _engine.DestroyImmediate(_engine.Find("Loaders")!);
         AudioHolder.init!.musicManager[1].Clip = new AudioClip("menu", new float[44100]);
     }
 

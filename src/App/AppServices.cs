@@ -14,6 +14,7 @@ public static class AppServices
         services.Register<ILocalClock>(SystemLocalClock.Instance);
         services.Register<IInstallId>(FileInstallId.InFolder(saveDir));
         services.Register<IUrlOpener>(headless ? new RecordingUrlOpener() : new SystemUrlOpener());
+        new LocalAnalytics(new AnalyticsJournal(saveDir) { Enabled = settings.Analytics.Enabled }).RegisterIn(services);
         Log.Info($"Settings: {settings.Analytics}");
         return services;
     }

@@ -3,21 +3,25 @@ namespace AntidoteAlley.Platform;
 /// <summary>
 /// The log file in the save folder. Opening it moves the last run's log aside (one generation is
 /// kept), so a player reporting a problem after a restart still has the run that went wrong.
-/// Every line is flushed, so a crash or kill loses nothing already logged.
+/// Every line is flushed, so a crash or kill loses nothing already logged. A run that logs in a loop
+/// stops at <see cref="MaxBytes"/> rather than fill the disk.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     public const string FolderName = "logs";
     public const string FileName = "game.log";
     public const string PreviousFileName = "game.previous.log";
+    public const long MaxBytes = 16 * 1024 * 1024;
 
     private readonly StreamWriter _writer;
     private readonly Func<DateTime> _now;
     private readonly object _gate = new();
-    private bool _disposed;
+    private readonly long _maxBytes;
+    private bool _disposed, _full;
 
-    public FileLogSink(string saveDirectory, Func<DateTime>? now = null)
+    public FileLogSink(string saveDirectory, Func<DateTime>? now = null, long maxBytes = MaxBytes)
     {
+        _maxBytes = maxBytes;
         ArgumentException.ThrowIfNullOrEmpty(saveDirectory);
         _now = now ?? (() => DateTime.Now);
         string folder = Path.Combine(saveDirectory, FolderName);
@@ -36,8 +40,11 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         lock (_gate)
         {
-            if (_disposed) return;
+            if (_disposed || _full) return;
             _writer.WriteLine(LogLine.Format(_now(), level, message));
+            if (_writer.BaseStream.Length < _maxBytes) return;
+            _full = true;
+            _writer.WriteLine(LogLine.Format(_now(), LogLevel.Warning, "log: the file reached its size limit; later lines go to the console only"));
         }
     }
 

@@ -29,6 +29,19 @@ public class LogSinkTests
     }
 
     [Fact]
+    public void The_log_file_stops_at_its_size_limit_and_says_so()
+    {
+        using var dir = new TempDir();
+        using var sink = new FileLogSink(dir.Path, () => At, maxBytes: 100);
+        for (int i = 0; i < 10; i++) sink.Write(LogLevel.Info, "line " + i);
+        using var reader = new StreamReader(new FileStream(sink.FilePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        var lines = reader.ReadToEnd().TrimEnd().Split('\n');
+        Assert.Equal(4, lines.Length);   // three of 36 bytes pass 100, then the notice
+        Assert.EndsWith("line 2", lines[2]);
+        Assert.EndsWith("size limit; later lines go to the console only", lines[3]);
+    }
+
+    [Fact]
     public void A_crash_report_never_overwrites_an_earlier_one()
     {
         using var dir = new TempDir();

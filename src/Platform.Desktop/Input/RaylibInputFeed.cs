@@ -32,6 +32,7 @@ public sealed class RaylibInputFeed
             Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left),
             Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Right),
             Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Middle));
+        input.FeedMouseWheel(Raylib.GetMouseWheelMoveV());
 
         Array.Clear(_keyDown);
         foreach (var (raylibKey, key) in KeyMap.Pairs)

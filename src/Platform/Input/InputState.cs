@@ -29,6 +29,12 @@ public sealed class InputState
     public ReadOnlySpan<Touch> Touches => _touches.AsSpan(0, _touchCount);
 
     public Vector2 MousePosition { get; private set; }
+
+    /// <summary>Whether a real mouse was fed this frame (the window), as opposed to touches or scripts only.</summary>
+    public bool MousePresent { get; private set; }
+
+    /// <summary>Wheel steps this frame: y up (away from the player) positive, x for tilting wheels.</summary>
+    public Vector2 MouseScrollDelta { get; private set; }
     public bool GetMouseButton(MouseButton b) => _mouse[(int)b];
     public bool GetMouseButtonDown(MouseButton b) => _mouse[(int)b] && !_prevMouse[(int)b];
     public bool GetMouseButtonUp(MouseButton b) => !_mouse[(int)b] && _prevMouse[(int)b];
@@ -61,6 +67,8 @@ public sealed class InputState
         Array.Clear(_keys);
         Array.Copy(_mouse, _prevMouse, _mouse.Length);
         Array.Clear(_mouse);
+        MousePresent = false;
+        MouseScrollDelta = Vector2.Zero;
     }
 
     public void FeedFinger(int fingerId, Vector2 screenPos)
@@ -72,9 +80,12 @@ public sealed class InputState
     public void FeedMouse(Vector2 screenPos, bool left, bool right = false, bool middle = false)
     {
         MousePosition = screenPos;
+        MousePresent = true;
         _mouse[0] = left; _mouse[1] = right; _mouse[2] = middle;
         if (left && !_feed[0].down) { _feed[0] = (true, screenPos); _mouseFeedsFinger0 = true; }
     }
+
+    public void FeedMouseWheel(Vector2 steps) => MouseScrollDelta += steps;
 
     public void FeedKey(Key key, bool down) { if (key != Key.None) _keys[(int)key] = down; }
 

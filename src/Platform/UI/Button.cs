@@ -5,8 +5,9 @@ namespace AntidoteAlley.Platform;
 /// not interactable (itself, or a canvas group above it). Its graphic is tinted for the pressed and
 /// disabled looks; the graphic's own colour is left alone.
 /// </summary>
-public sealed class Button : Component, IPointerPressHandler
+public sealed class Button : Component, IPointerPressHandler, IPointerHoverHandler
 {
+    private bool _hovered;
     private Graphic? _target;
     private bool _targetSet;
     private PointerEvent? _press;
@@ -21,6 +22,8 @@ public sealed class Button : Component, IPointerPressHandler
     }
 
     public Color NormalColor { get; set; } = Color.White;
+    /// <summary>The look while the mouse rests over it.</summary>
+    public Color HighlightedColor { get; set; } = new(0.96f, 0.96f, 0.96f, 1f);
     public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f, 1f);
     public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
 
@@ -44,11 +47,18 @@ public sealed class Button : Component, IPointerPressHandler
 
     void IPointerPressHandler.OnPointerClick(PointerEvent e) => Click();
 
+    void IPointerHoverHandler.OnPointerEnter() { _hovered = true; ApplyTint(); }
+    void IPointerHoverHandler.OnPointerExit() { _hovered = false; ApplyTint(); }
+
+    /// <summary>The mouse rests over it.</summary>
+    public bool IsHighlighted => _hovered && IsInteractable;
+
     protected internal override void OnEnable() => ApplyTint();
 
     protected internal override void OnDisable()
     {
         _press = null;
+        _hovered = false;
         ClearTint();
     }
 
@@ -58,7 +68,7 @@ public sealed class Button : Component, IPointerPressHandler
     private void ApplyTint()
     {
         if (TargetGraphic is not { } g) return;
-        g.StateTint = !IsInteractable ? DisabledColor : IsPressed ? PressedColor : NormalColor;
+        g.StateTint = !IsInteractable ? DisabledColor : IsPressed ? PressedColor : IsHighlighted ? HighlightedColor : NormalColor;
     }
 
     private void ClearTint()

@@ -47,3 +47,17 @@ public interface IDragHandler
     void OnDrag(PointerEvent e);
     void OnEndDrag(PointerEvent e);
 }
+
+/// <summary>A widget that lights up while the mouse rests over it (desktop only; touches do not hover).</summary>
+public interface IPointerHoverHandler
+{
+    void OnPointerEnter();
+    void OnPointerExit();
+}
+
+/// <summary>A widget the mouse wheel moves (a scrolling list).</summary>
+public interface IScrollHandler
+{
+    /// <summary>Wheel steps this frame, y up positive.</summary>
+    void OnScroll(Vector2 steps);
+}

@@ -64,8 +64,34 @@ public sealed class PointerRouter
         long frame = _engine.Clock.FrameCount;
         if (frame == _routedFrame) return;
         _routedFrame = frame;
-        var touches = _engine.Input.Touches;
+        var input = _engine.Input;
+        var touches = input.Touches;
         for (int i = 0; i < touches.Length; i++) Route(touches[i]);
+        RouteMouse(input);
+    }
+
+    private IPointerHoverHandler? _hovered;
+
+    /// <summary>The widget the mouse rests over, lit while no button is held.</summary>
+    public IPointerHoverHandler? Hovered => _hovered;
+
+    private void RouteMouse(InputState input)
+    {
+        IPointerHoverHandler? hover = null;
+        if (input.MousePresent)
+        {
+            var hit = Raycast(input.MousePosition);
+            if (hit is not null)
+            {
+                hover = FindUp<IPointerHoverHandler>(hit.SceneObject);
+                if (input.MouseScrollDelta != Vector2.Zero) FindUp<IScrollHandler>(hit.SceneObject)?.OnScroll(input.MouseScrollDelta);
+            }
+        }
+        if (ReferenceEquals(hover, _hovered)) return;
+        var old = _hovered;
+        _hovered = hover;
+        if (old is not null && Alive(old)) old.OnPointerExit();
+        hover?.OnPointerEnter();
     }
 
     private void Route(in Touch t)

@@ -18,7 +18,7 @@ public enum ScrollMovement
 /// held inside the viewport at its ends. Give the viewport a <see cref="RectMask"/> to clip the
 /// entries and a graphic (a panel image) so the finger can grab it between entries.
 /// </summary>
-public sealed class ScrollList : Component, IDragHandler
+public sealed class ScrollList : Component, IDragHandler, IScrollHandler
 {
     private RectTransform? _viewport;
     private Vector2 _pointerStart, _contentStart, _previousPosition;
@@ -80,6 +80,21 @@ public sealed class ScrollList : Component, IDragHandler
     {
         float hidden = (contentMax - contentMin) - (viewMax - viewMin);
         return hidden <= 0 ? 0f : MathX.Clamp01((viewMin - contentMin) / hidden);
+    }
+
+    /// <summary>Canvas pixels one wheel step moves the content.</summary>
+    public float ScrollSensitivity { get; set; } = 60f;
+
+    void IScrollHandler.OnScroll(Vector2 steps)
+    {
+        if (Content is not { } c || _dragging) return;
+        // A wheel turned up shows what is above (or, on a row, what is to the left).
+        var delta = new Vector2(-steps.X, -steps.Y) * ScrollSensitivity;
+        if (Horizontal && !Vertical) delta = new Vector2(steps.Y - steps.X, 0) * ScrollSensitivity;
+        var target = c.AnchoredPosition + delta;
+        if (Movement != ScrollMovement.Unrestricted) target += Overshoot(target - c.AnchoredPosition);
+        Velocity = Vector2.Zero;
+        SetContentPosition(c, target);
     }
 
     /// <summary>Stops the glide and any spring-back where the content stands now.</summary>

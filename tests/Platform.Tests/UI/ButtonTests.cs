@@ -84,6 +84,19 @@ public class ButtonTests
     }
 
     [Fact]
+    public void The_mouse_resting_over_a_button_lights_it_and_leaving_puts_it_back()
+    {
+        var f = new Fixture();
+        f.Ui.MouseFrame(On);
+        Assert.Equal(f.Button.HighlightedColor, f.Image.StateTint);
+        f.Ui.MouseFrame(Off);
+        Assert.Equal(f.Button.NormalColor, f.Image.StateTint);
+        f.Ui.MouseFrame(On);
+        f.Ui.Frame(); // touches only, no mouse: nothing hovers
+        Assert.Equal(f.Button.NormalColor, f.Image.StateTint);
+    }
+
+    [Fact]
     public void Listeners_can_remove_themselves_while_the_click_runs()
     {
         var f = new Fixture();

@@ -126,6 +126,20 @@ public class ScrollListTests
     }
 
     [Fact]
+    public void The_wheel_scrolls_the_list_under_the_mouse_and_stops_at_the_ends()
+    {
+        var f = new Fixture();
+        f.Ui.MouseFrame(Fixture.Centre, wheel: -2); // turned towards the player: further down the list
+        UiWorld.Near(120f, f.Scrolled);
+        f.Ui.MouseFrame(Fixture.Centre, wheel: 5);
+        UiWorld.Near(0f, f.Scrolled);
+        f.Ui.MouseFrame(new Vector2(100, 100), wheel: -5); // not over the list
+        UiWorld.Near(0f, f.Scrolled);
+        for (int i = 0; i < 5; i++) f.Ui.MouseFrame(Fixture.Centre, wheel: -5);
+        UiWorld.Near(790f, f.Scrolled);
+    }
+
+    [Fact]
     public void The_normalized_position_reads_and_sets_the_view_along_the_content()
     {
         var f = new Fixture();

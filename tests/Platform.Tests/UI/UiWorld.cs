@@ -36,6 +36,17 @@ internal sealed class UiWorld
         Host.RunFrame();
     }
 
+    /// <summary>Runs one frame with the mouse resting at a canvas point, its wheel turned by the given steps.</summary>
+    public void MouseFrame(Vector2 canvas, float wheel = 0f)
+    {
+        Host.BeforeFrame = _ =>
+        {
+            Engine.Input.FeedMouse(Canvas.CanvasToScreen(Engine, canvas), left: false);
+            Engine.Input.FeedMouseWheel(new Vector2(0, wheel));
+        };
+        Host.RunFrame();
+    }
+
     /// <summary>Presses finger 0 at the first point, moves it along the rest a frame each, releases it.</summary>
     public void Gesture(params Vector2[] path)
     {

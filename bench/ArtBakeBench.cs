@@ -8,5 +8,5 @@ namespace AntidoteAlley.Bench;
 public class ArtBakeBench
 {
     [Benchmark]
-    public BakedSheet[] BakeEverything() => GameArt.Bake();
+    public GameArt.Baked BakeEverything() => GameArt.Bake();
 }

@@ -101,3 +101,50 @@ public static class ArtPreview
         c.Restore();
     }
 }
+
+/// <summary>Sets lines of text with the baked fonts' tables, as the canvas would, to check metrics by eye.</summary>
+public static class FontPreview
+{
+    public static string Write(GameFonts.Baked baked, string folder)
+    {
+        var engine = new AntidoteAlley.Platform.Engine();
+        var fonts = GameFonts.Publish(baked, engine);
+        using var surface = SKSurface.Create(new SKImageInfo(1400, 520));
+        var c = surface.Canvas;
+        c.Clear(new SKColor(0x2B, 0x24, 0x58));
+        Line(c, fonts.Text, baked.Text.Rgba, baked.Text.Width, baked.Text.Height, "Antidote Alley: Équipe x3 gift!", 20, 90, 72);
+        Line(c, fonts.Text, baked.Text.Rgba, baked.Text.Width, baked.Text.Height, "The quick brown fox jumps (gypsy) 1,250 coins", 20, 170, 40);
+        Line(c, fonts.Digits, baked.Digits.Rgba, baked.Digits.Width, baked.Digits.Height, "1234567890 +25 x3 1.5K", 20, 300, 96);
+        Line(c, fonts.Digits, baked.Digits.Rgba, baked.Digits.Width, baked.Digits.Height, "-480 99%", 20, 420, 60);
+        using var guide = new SKPaint { Color = SKColors.Red.WithAlpha(120), StrokeWidth = 1 };
+        foreach (var y in new[] { 90, 170, 300, 420 }) c.DrawLine(0, y, 1400, y, guide);
+        string path = Path.Combine(folder, "fonts.png");
+        using var img = surface.Snapshot();
+        using var data = img.Encode(SKEncodedImageFormat.Png, 100);
+        using (var f = File.Create(path)) data.SaveTo(f);
+        return path;
+    }
+
+    // Pen on the line's top at y (like the canvas does): baseline = top - ascent in y-up terms.
+    private static void Line(SKCanvas c, AntidoteAlley.Platform.Font font, byte[] rgba, int w, int h, string text, float x, float baselineOrTop, float size)
+    {
+        using var bmp = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        System.Runtime.InteropServices.Marshal.Copy(rgba, 0, bmp.GetPixels(), rgba.Length);
+        using var img = SKImage.FromBitmap(bmp);
+        float scale = size / font.LineHeight;
+        // Drawn top at baselineOrTop - ascent so both fonts share the red guide as baseline for the text face.
+        float top = baselineOrTop - font.Ascent * scale;
+        using var paint = new SKPaint { IsAntialias = true };
+        foreach (char ch in text)
+        {
+            if (!font.TryGetCharacter(ch, out var g)) continue;
+            if (g.MaxX > g.MinX)
+            {
+                var src = new SKRect(g.UvTopLeft.X * w, (1 - g.UvTopLeft.Y) * h, g.UvBottomRight.X * w, (1 - g.UvBottomRight.Y) * h);
+                var dst = new SKRect(x + g.MinX * scale, top + font.Ascent * scale - g.MaxY * scale, x + g.MaxX * scale, top + font.Ascent * scale - g.MinY * scale);
+                c.DrawImage(img, src, dst, paint);
+            }
+            x += g.Advance * scale;
+        }
+    }
+}

@@ -13,7 +13,9 @@ public static class Program
         // Not a benchmark: writes the baked atlases as PNGs to look at them.
         if (args is ["--dump-art", var folder])
         {
-            foreach (var path in GameArt.DumpPngs(GameArt.Bake(), folder)) Console.WriteLine(path);
+            var baked = GameArt.Bake();
+            foreach (var path in GameArt.DumpPngs(baked, folder)) Console.WriteLine(path);
+            Console.WriteLine(FontPreview.Write(baked.Fonts, folder));
             Console.WriteLine(ArtPreview.WriteFigures(folder));
             return 0;
         }

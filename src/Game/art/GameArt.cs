@@ -4,8 +4,8 @@ using AntidoteAlley.Platform;
 namespace AntidoteAlley.Game.Art;
 
 /// <summary>
-/// Every sprite sheet of the game. Baking draws them all (sheets in parallel); publishing makes the
-/// textures and puts every sprite in the engine's library by name.
+/// Every sprite sheet and font of the game. Baking draws them all (side by side on the thread pool);
+/// publishing makes the textures, puts every sprite in the engine's library by name and registers the fonts.
 /// </summary>
 public static class GameArt
 {
@@ -16,38 +16,56 @@ public static class GameArt
         RigPartsSheet.Build(),
     ];
 
-    public static BakedSheet[] Bake() => SheetBaker.BakeAll(Sheets());
+    /// <summary>Everything drawn, ready to publish.</summary>
+    public sealed record Baked(BakedSheet[] Sheets, GameFonts.Baked Fonts);
 
-    /// <summary>Bakes every sheet and publishes it to the engine; logs how long it took.</summary>
-    public static BakedSheet[] Load(Engine engine)
+    public static BakedSheet[] BakeSheets() => SheetBaker.BakeAll(Sheets());
+
+    public static Baked Bake(string? typefaceFamily = null)
+    {
+        var fonts = Task.Run(() => GameFonts.Bake(typefaceFamily));
+        var sheets = BakeSheets();
+        return new Baked(sheets, fonts.GetAwaiter().GetResult());
+    }
+
+    /// <summary>
+    /// Bakes every sheet and font and publishes them to the engine; logs how long it took.
+    /// <paramref name="typefaceFamily"/> is the text typeface a setting asks for, if any.
+    /// </summary>
+    public static GameFonts Load(Engine engine, string? typefaceFamily = null)
     {
         var watch = Stopwatch.StartNew();
-        var baked = Bake();
-        int sprites = 0;
-        foreach (var sheet in baked) sprites += sheet.Publish(engine).Count;
-        Log.Info($"Art: {sprites} sprites on {CountPages(baked)} textures baked in {watch.ElapsedMilliseconds} ms.");
-        return baked;
+        var baked = Bake(typefaceFamily);
+        int sprites = 0, pages = 0;
+        foreach (var sheet in baked.Sheets) { sprites += sheet.Publish(engine).Count; pages += sheet.Pages.Count; }
+        var fonts = GameFonts.Publish(baked.Fonts, engine);
+        Log.Info($"Art: {sprites} sprites on {pages} textures and 2 fonts baked in {watch.ElapsedMilliseconds} ms.");
+        return fonts;
     }
 
     /// <summary>Writes every page of every sheet as a PNG into the folder, for looking at the art.</summary>
-    public static IReadOnlyList<string> DumpPngs(IEnumerable<BakedSheet> baked, string folder)
+    public static IReadOnlyList<string> DumpPngs(Baked baked, string folder)
     {
         Directory.CreateDirectory(folder);
         var written = new List<string>();
-        foreach (var sheet in baked)
+        foreach (var sheet in baked.Sheets)
             for (int p = 0; p < sheet.Pages.Count; p++)
             {
                 string path = Path.Combine(folder, sheet.Pages.Count == 1 ? $"{sheet.Name}.png" : $"{sheet.Name}-{p}.png");
-                SheetBaker.SavePng(sheet, p, path);
+                SheetBaker.SavePng(sheet.Pages[p], path);
                 written.Add(path);
             }
+        var text = baked.Fonts.Text;
+        written.Add(Save(new BakedSheet.Page(text.Width, text.Height, text.Rgba), Path.Combine(folder, "font-text.png")));
+        var digits = baked.Fonts.Digits;
+        written.Add(Save(new BakedSheet.Page(digits.Width, digits.Height, digits.Rgba), Path.Combine(folder, "font-digits.png")));
+        File.WriteAllText(Path.Combine(folder, "font-digits.xml"), digits.Descriptor);
         return written;
     }
 
-    private static int CountPages(BakedSheet[] baked)
+    private static string Save(BakedSheet.Page page, string path)
     {
-        int n = 0;
-        foreach (var b in baked) n += b.Pages.Count;
-        return n;
+        SheetBaker.SavePng(page, path);
+        return path;
     }
 }

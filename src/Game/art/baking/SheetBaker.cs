@@ -82,9 +82,8 @@ public static class SheetBaker
     }
 
     /// <summary>Writes a page as PNG, for looking at the art.</summary>
-    public static void SavePng(BakedSheet sheet, int page, string path)
+    public static void SavePng(BakedSheet.Page pg, string path)
     {
-        var pg = sheet.Pages[page];
         var info = new SKImageInfo(pg.Width, pg.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         using var bmp = new SKBitmap(info);
         Marshal.Copy(pg.Rgba, 0, bmp.GetPixels(), pg.Rgba.Length);

@@ -31,7 +31,7 @@ public static class ShowcaseRun
     {
         var engine = new Engine();
         var host = new HeadlessHost(engine) { BuildDrawLists = true };
-        GameBoot.Boot(engine);
+        GameBoot.Showcase(engine);
         // An aim held and swept over the whole run keeps the aiming line busy too; throws are
         // events, not the steady state, so none is made here.
         host.BeforeFrame = frame => engine.Input.FeedMouse(new System.Numerics.Vector2(300 - frame % 200, 300 - frame % 120), true);

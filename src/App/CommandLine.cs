@@ -14,6 +14,8 @@ public sealed record LaunchOptions
     public string? ScriptPath { get; init; }
     public string? ScreenshotPath { get; init; }
     public bool Gallery { get; init; }
+    /// <summary>Open the platform showcase instead of the game.</summary>
+    public bool Showcase { get; init; }
 }
 
 /// <summary>The parse outcome: options to run with, a request for help, or what was wrong.</summary>
@@ -35,6 +37,7 @@ public static class CommandLine
           --script FILE      timed input from a script file (see README)
           --screenshot FILE  save a picture of the last frame when quitting
           --gallery          show every sprite and rig instead of the game
+          --showcase         show the platform's pieces (rig, widgets, aiming line) instead of the game
           --help, -h         show this list
         """;
 
@@ -59,10 +62,16 @@ public static class CommandLine
             if (!IsKnown(name)) return Fail($"unknown option '{name}'");
             if (!seen.Add(name)) return Fail($"{name} is given twice");
 
-            if (name is "--headless" or "--gallery")
+            if (name is "--headless" or "--gallery" or "--showcase")
             {
                 if (hasInline) return Fail($"{name} takes no value");
-                o = name == "--headless" ? o with { Headless = true } : o with { Gallery = true };
+                o = name switch
+                {
+                    "--headless" => o with { Headless = true },
+                    "--gallery" => o with { Gallery = true },
+                    _ => o with { Showcase = true },
+                };
+                if (o.Gallery && o.Showcase) return Fail("--gallery and --showcase cannot both be shown");
                 continue;
             }
 
@@ -102,7 +111,7 @@ public static class CommandLine
     }
 
     private static bool IsKnown(string name) => name is "--headless" or "--frames" or "--save-dir" or "--seed"
-        or "--script" or "--screenshot" or "--gallery";
+        or "--script" or "--screenshot" or "--gallery" or "--showcase";
 
     // A negative seed is a value, not an option.
     private static bool LooksLikeOption(string next) => next.StartsWith("--", StringComparison.Ordinal) || next is "-h" or "-?";

@@ -11,10 +11,20 @@ public static class Launcher
 {
     /// <param name="boot">Builds the game on a fresh engine.</param>
     /// <param name="gallery">Builds the art gallery instead, for --gallery; null where there is none yet.</param>
-    public static int Run(LaunchOptions options, Action<Engine> boot, Action<Engine>? gallery = null)
+    /// <param name="showcase">Builds the platform showcase instead, for --showcase; null where there is none.</param>
+    public static int Run(LaunchOptions options, Action<Engine> boot, Action<Engine>? gallery = null, Action<Engine>? showcase = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(boot);
+        if (options.Showcase)
+        {
+            if (showcase is null)
+            {
+                Console.Error.WriteLine("--showcase is not available in this build.");
+                return ExitCodes.BadInput;
+            }
+            boot = showcase;
+        }
         if (options.Gallery)
         {
             if (gallery is null)

@@ -1,3 +1,5 @@
+using AntidoteAlley.Game;
+
 namespace AntidoteAlley.App;
 
 public static class Program
@@ -12,6 +14,6 @@ public static class Program
             Console.Error.WriteLine("Try --help for the list of options.");
             return ExitCodes.BadInput;
         }
-        return Launcher.Run(parsed.Options!, AntidoteAlley.Game.GameBoot.Boot);
+        return Launcher.Run(parsed.Options!, GameBoot.Boot, showcase: GameBoot.Showcase);
     }
 }

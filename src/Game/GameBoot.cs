@@ -7,11 +7,29 @@ namespace AntidoteAlley.Game;
 /// <summary>What the executable runs once the engine exists: bake the art, register the scenes, open the first one.</summary>
 public static class GameBoot
 {
+    /// <summary>The game: the start scene with its loading bar, then the main menu.</summary>
     public static void Boot(Engine engine)
+    {
+        LoadAssets(engine);
+        StartScene.Register(engine);
+        engine.Scenes.LoadImmediate(StartScene.Name);
+    }
+
+    /// <summary>The platform's pieces on one stage, for looking at the platform without the game.</summary>
+    public static void Showcase(Engine engine)
+    {
+        LoadAssets(engine);
+        ShowcaseScene.Register(engine);
+        engine.Scenes.LoadImmediate(ShowcaseScene.Name);
+    }
+
+    private static void LoadAssets(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
         GameArt.Load(engine);
-        ShowcaseScene.Register(engine);
-        engine.Scenes.LoadImmediate(ShowcaseScene.Name);
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var sounds = SoundBank.Bake();
+        engine.Services.Register(sounds);
+        Log.Info($"Sound: {sounds.All.Count} clips synthesised in {watch.ElapsedMilliseconds} ms.");
     }
 }

@@ -88,6 +88,11 @@ public static class StartScene
             music[i] = engine.CreateObject(i == 0 ? "BattleMusic" : "MenuMusic", holder.Transform).AddComponent<AudioSource>();
             music[i].Loop = true;
         }
+        if (engine.Services.Get<SoundBank>() is { } sounds)
+        {
+            music[0].Clip = sounds[SoundBank.battleMusic];
+            music[1].Clip = sounds[SoundBank.menuMusic];
+        }
         holder.AddComponent<AudioHolder>().musicManager = music;
     }
 

@@ -10,7 +10,7 @@ public class ShowcaseTests
     {
         var engine = new Engine();
         var host = new HeadlessHost(engine) { BuildDrawLists = true };
-        GameBoot.Boot(engine);
+        GameBoot.Showcase(engine);
         host.Run(2);
         Assert.True(host.CanvasList.Count > 0);
 
@@ -33,7 +33,7 @@ public class ShowcaseTests
     {
         var engine = new Engine();
         var host = new HeadlessHost(engine);
-        GameBoot.Boot(engine);
+        GameBoot.Showcase(engine);
         var mouse = new Vector2(300, 300); bool held = false;
         host.BeforeFrame = _ => engine.Input.FeedMouse(mouse, held);
         host.Run(2);

@@ -26,6 +26,7 @@ public sealed class RectTransform : Component
     // A screen canvas's own rectangle is the whole canvas, whatever its fields say.
     internal Canvas? OwnerCanvas;
     private bool IsCanvasRoot;
+    private (Vector3 position, Vector3 scale, float rotation) _beforeRoot;
     private Vector2 CanvasRootSize;
 
     public Vector2 AnchorMin { get => _anchorMin; set { _anchorMin = value; Changed(); } }
@@ -154,9 +155,17 @@ public sealed class RectTransform : Component
         {
             bool root = canvas.RenderMode == CanvasRenderMode.ScreenSpace && _parentRect is null;
             var size = root ? canvas.Size : default;
+            if (root != IsCanvasRoot)
+            {
+                // A canvas turned from the screen to the world gets back the transform it had.
+                var t = Transform;
+                if (root) _beforeRoot = (t.LocalPosition, t.LocalScale, t.LocalRotation);
+                else { t.LocalPosition = _beforeRoot.position; t.LocalScale = _beforeRoot.scale; t.LocalRotation = _beforeRoot.rotation; }
+            }
             if (root != IsCanvasRoot || size != CanvasRootSize) { IsCanvasRoot = root; CanvasRootSize = size; _dirty = true; }
             if (root) PlaceCanvasRoot();
         }
+        // Read after the root placement above: a restored transform counts as moved, so the anchored position follows it.
         var local = Transform.LocalPosition;
         bool movedByTransform = local.X != _writtenLocal.X || local.Y != _writtenLocal.Y;
         if (!_dirty && parentVersion == _parentVersionSeen && !movedByTransform) return;

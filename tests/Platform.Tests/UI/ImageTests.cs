@@ -110,4 +110,28 @@ public class ImageTests
         Assert.Equal(2, items.Length);
         Assert.Equal(Color.White.ToRgba32(), items[0].Color);
     }
+
+    [Fact]
+    public void A_world_canvas_draws_its_widgets_with_the_sprites_where_its_object_stands()
+    {
+        var ui = new UiWorld();
+        var monster = ui.Engine.CreateObject("monster");
+        monster.Transform.Position = new Vector3(4, -2, 0);
+        var bar = ui.Engine.CreateObject("hpBar", monster.Transform);
+        bar.Transform.LocalPosition = new Vector3(0, 2, 0);
+        bar.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1); // widgets sized in pixels, 100 to a unit
+        var canvas = bar.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.RectTransform.SizeDelta = new(120, 20);
+        var fill = ui.Add<Image>(ui.Widget("fill", new(0.5f, 0.5f), Vector2.Zero, new(120, 20), bar.Transform));
+        fill.Type = ImageType.Filled;
+        fill.FillAmount = 0.5f;
+
+        ui.Engine.Render(ui.World, ui.List);
+        Assert.Empty(ui.List.Items.ToArray());
+        var q = Assert.Single(ui.World.Items.ToArray());
+        UiWorld.Near(new Vector2(3.4f, -0.1f), q.P0);
+        UiWorld.Near(new Vector2(4.0f, 0.1f), q.P2);
+        UiWorld.Near(new Vector2(4, 0), new Vector2(bar.Transform.Position.X, bar.Transform.Position.Y));
+    }
 }

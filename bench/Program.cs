@@ -21,7 +21,7 @@ public static class Program
         }
         // The GPU bench needs the window's thread, so it runs outside BenchmarkDotNet.
         if (args is ["render", ..])
-            return RenderBench.Run(args.AsSpan(1));
+            return RenderBench.Run(args[1..]);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

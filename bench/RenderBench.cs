@@ -16,7 +16,7 @@ public static class RenderBench
 {
     private const int Width = 1280, Height = 720, AtlasSize = 512, Cells = 4;
 
-    public static int Run(ReadOnlySpan<string> args)
+    public static int Run(string[] args)
     {
         int sprites = args.Length > 0 ? int.Parse(args[0]) : 10_000;
         int frames = args.Length > 1 ? int.Parse(args[1]) : 60;
@@ -32,9 +32,38 @@ public static class RenderBench
             // the cost of handing the sprites over shows.
             Measure(sprites, frames, minSize: 24, sizeRange: 40);
             Measure(sprites, frames, minSize: 2, sizeRange: 1);
-            return 0;
         }
         finally { Raylib.CloseWindow(); }
+        return MeasureGameWindow(Math.Max(frames * 5, 120));
+    }
+
+    /// <summary>The game itself in a hidden window, uncapped: frame time and bytes allocated per frame after warm-up.</summary>
+    private static int MeasureGameWindow(int frames)
+    {
+        var engine = new Engine(new EngineOptions { Headless = false });
+        AntidoteAlley.Game.GameBoot.Boot(engine);
+        const int warmUp = 60;
+        var times = new List<double>(frames);
+        long last = 0, allocStart = 0, allocEnd = 0;
+        var host = new DesktopHost(engine, new DesktopHostOptions
+        {
+            Hidden = true, VSync = false, FrameRateCap = 0, Msaa = false, Audio = false, Frames = frames + 1,
+            SaveDirectory = Path.Combine(Path.GetTempPath(), "aa-render-bench"),
+            BeforeFrame = f =>
+            {
+                long now = Stopwatch.GetTimestamp();
+                if (f > warmUp + 1 && times.Count < times.Capacity) times.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
+                if (f == warmUp + 1) allocStart = GC.GetAllocatedBytesForCurrentThread();
+                if (f == frames + 1) allocEnd = GC.GetAllocatedBytesForCurrentThread();
+                last = now;
+            },
+        });
+        int code = host.Run();
+        if (code != 0) return code;
+        int measured = frames - warmUp;
+        Console.WriteLine($"game window (hidden, no MSAA, uncapped): {measured} frames after {warmUp} of warm-up");
+        Console.WriteLine($"  frame median {Median(times):F3} ms, {(double)(allocEnd - allocStart) / measured:F1} bytes allocated a frame, {host.Renderer.QuadCount} quads, {host.Renderer.TextureSwitches} texture switches");
+        return 0;
     }
 
     private static void Measure(int spriteCount, int frames, int minSize, int sizeRange)

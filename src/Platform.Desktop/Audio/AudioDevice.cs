@@ -38,6 +38,9 @@ public sealed class AudioDevice : IDisposable
 
     /// <summary>True when sound really reaches a device.</summary>
     public bool IsReal => _output is not null;
+    /// <summary>Buffers handed to the device, and how often it ran dry; for diagnostics.</summary>
+    public long BuffersFed { get; private set; }
+    public int Underruns => _feeder?.Underruns ?? 0;
 
     /// <summary>Opens the default device, or a silent output when it is not wanted or none exists.</summary>
     public static AudioDevice Open(AudioMixer mixer, bool wanted)
@@ -68,6 +71,7 @@ public sealed class AudioDevice : IDisposable
         {
             if (!_feeder.TryFill(_chunk)) break;
             fixed (float* p = _chunk) Raylib.UpdateAudioStream(_stream, p, _chunk.Length);
+            BuffersFed++;
             if (!_playing) { Raylib.PlayAudioStream(_stream); _playing = true; }
         }
     }

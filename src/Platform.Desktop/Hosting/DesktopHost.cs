@@ -37,6 +37,8 @@ public sealed class DesktopHost
     /// <summary>The game's viewport in the window as of the last frame.</summary>
     public Letterbox Viewport { get; private set; }
     public DrawListRenderer Renderer => _renderer;
+    /// <summary>The sound device (real or silent) while <see cref="Run"/> runs.</summary>
+    public AudioDevice? Audio { get; private set; }
 
     /// <summary>Saves this frame's image once it is drawn (from a script or a key); the last request in a frame wins.</summary>
     public void RequestScreenshot(string path) => _pendingScreenshot = path;
@@ -63,14 +65,15 @@ public sealed class DesktopHost
         {
             Raylib.SetWindowMinSize(320, 180);
             Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
-            Raylib.SetTargetFPS(60);
+            Raylib.SetTargetFPS(Math.Max(0, _options.FrameRateCap));
             _textures = new GpuTextures();
-            audio = AudioDevice.Open(Engine.Audio, _options.Audio);
+            audio = Audio = AudioDevice.Open(Engine.Audio, _options.Audio);
             return Loop(audio);
         }
         finally
         {
             audio?.Dispose();
+            Audio = null;
             _textures?.Dispose();
             _textures = null;
             Raylib.CloseWindow();

@@ -43,6 +43,9 @@ public interface IPointerPressHandler
 /// </summary>
 public interface IDragHandler
 {
+    /// <summary>A finger went down over the widget; the drag may or may not follow.</summary>
+    void OnPointerDownForDrag(PointerEvent e);
+
     void OnBeginDrag(PointerEvent e);
     void OnDrag(PointerEvent e);
     void OnEndDrag(PointerEvent e);

@@ -133,6 +133,7 @@ public sealed class PointerRouter
         e.DragTarget = hit is null ? null : FindUp<IDragHandler>(hit.SceneObject);
         e.EligibleForClick = e.PressTarget is not null;
         e.OverPressTarget = e.PressTarget is not null;
+        e.DragTarget?.OnPointerDownForDrag(e);
         e.PressTarget?.OnPointerDown(e);
     }
 

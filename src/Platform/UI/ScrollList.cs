@@ -100,6 +100,9 @@ public sealed class ScrollList : Component, IDragHandler, IScrollHandler
     /// <summary>Stops the glide and any spring-back where the content stands now.</summary>
     public void StopMovement() => Velocity = Vector2.Zero;
 
+    // Touching a gliding list catches it, as a hand stops a spinning wheel.
+    void IDragHandler.OnPointerDownForDrag(PointerEvent e) => Velocity = Vector2.Zero;
+
     void IDragHandler.OnBeginDrag(PointerEvent e)
     {
         if (Content is not { } c) return;

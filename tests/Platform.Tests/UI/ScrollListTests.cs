@@ -118,6 +118,16 @@ public class ScrollListTests
             f.Ui.Host.Run(300);
             float total = f.Scrolled - atRelease;
             if (inertia) Assert.True(total > early && early > 0, $"glide {early} then {total}");
+            if (inertia)
+            {
+                // A touch while it glides catches it where it is.
+                f.Ui.Gesture(path.ToArray());
+                f.Ui.Host.Run(3);
+                f.Ui.Frame((0, Fixture.Centre));
+                float caught = f.Scrolled;
+                f.Ui.Host.Run(30);
+                UiWorld.Near(caught, f.Scrolled);
+            }
             Assert.Equal(Vector2.Zero, f.List.Velocity);
             return total;
         }

@@ -1,3 +1,4 @@
+using AntidoteAlley.Game.Art;
 using BenchmarkDotNet.Attributes;
 
 namespace AntidoteAlley.Bench;

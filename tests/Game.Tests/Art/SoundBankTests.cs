@@ -1,3 +1,5 @@
+using AntidoteAlley.Game.Art;
+
 namespace AntidoteAlley.Game.Tests.Art;
 
 public sealed class SoundBankFixture

@@ -1,3 +1,5 @@
+namespace AntidoteAlley.Game.Art;
+
 /// <summary>The two music loops: a spooky, playful menu waltz-walk and a driving battle tune.</summary>
 public static class Music
 {

@@ -1,3 +1,5 @@
+namespace AntidoteAlley.Game.Art;
+
 /// <summary>
 /// A playable voice for the sequencer: layered tones. In a pitched instrument each layer's
 /// <see cref="Tone.Freq"/> and <see cref="Tone.FreqEnd"/> are ratios to the note played and the

@@ -1,5 +1,7 @@
 using AntidoteAlley.Platform;
 
+namespace AntidoteAlley.Game.Art;
+
 /// <summary>
 /// Every sound of the game, synthesised once at start-up. The audio holder's clips are named as its
 /// fields are; the others belong to the sources of monsters, weapons and effects. Clips render in

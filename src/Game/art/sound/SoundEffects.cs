@@ -1,3 +1,5 @@
+namespace AntidoteAlley.Game.Art;
+
 /// <summary>
 /// Space and polish for rendered sounds: echo, a small room, and the mastering every clip goes
 /// through. On a loop the echo and the room ring round from the end into the start, as they

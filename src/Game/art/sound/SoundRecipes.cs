@@ -1,3 +1,5 @@
+namespace AntidoteAlley.Game.Art;
+
 /// <summary>How each sound effect is made. Every recipe returns its raw mix; the bank masters it.</summary>
 internal static class SoundRecipes
 {

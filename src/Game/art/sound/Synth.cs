@@ -1,5 +1,7 @@
 using System.Runtime.CompilerServices;
 
+namespace AntidoteAlley.Game.Art;
+
 /// <summary>
 /// Renders tones into mono float buffers. Tones add into what is there, so a sound is a few tones
 /// layered; a looping buffer wraps a tone's tail round to its start, which keeps the loop seamless.

@@ -1,3 +1,5 @@
+namespace AntidoteAlley.Game.Art;
+
 /// <summary>Waveforms the synthesiser's oscillators make.</summary>
 public enum Wave { Sine, Triangle, Saw, Square, Pulse, Noise }
 

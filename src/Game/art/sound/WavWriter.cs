@@ -1,5 +1,7 @@
 using AntidoteAlley.Platform;
 
+namespace AntidoteAlley.Game.Art;
+
 /// <summary>Writes a clip as a 16-bit mono WAV file, for listening to sounds outside the game.</summary>
 public static class WavWriter
 {

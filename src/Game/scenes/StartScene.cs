@@ -58,8 +58,8 @@ public static class StartScene
     private static SceneObject TipPanel(Engine engine, SceneObject parent)
     {
         var tips = Panel(engine, parent, "UITips", active: false);
-        var board = Picture(engine, tips, "Board", "ui/panel", TipBoard, new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(1000f, 120f));
-        board.Type = ImageType.Sliced;
+        var board = Picture(engine, tips, "Board", ["ui/panel"], TipBoard, new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(1000f, 140f), stretches: true);
+        Corners(board, 40f);
         board.RaycastTarget = false;
         Words(engine, board.SceneObject, "Text", 44, Color.White, new Vector2(960f, 100f));
         return tips;
@@ -108,15 +108,30 @@ public static class StartScene
         return obj;
     }
 
-    internal static Image Picture(Engine engine, SceneObject parent, string name, string sprite, Color tint,
-        Vector2 anchor, Vector2 position, Vector2 size)
+    /// <summary>
+    /// An image with the first of the sprites the art set has. Without any it is a plain
+    /// rectangle in the given colour: still a readable screen. A panel that must stretch takes
+    /// only sprites with borders to slice, never one that would be squashed.
+    /// </summary>
+    internal static Image Picture(Engine engine, SceneObject parent, string name, string[] sprites, Color plain,
+        Vector2 anchor, Vector2 position, Vector2 size, bool stretches = false)
     {
         var obj = engine.CreateObject(name, parent.Transform);
         RectTransform.Of(obj).Place(anchor, position, size);
         var image = obj.AddComponent<Image>();
-        // A sprite the art set lacks leaves a plain tinted rectangle: still a readable screen.
-        image.Sprite = engine.Sprites.Load(sprite);
-        image.Color = tint;
+        foreach (var sprite in sprites)
+            if (engine.Sprites.Load(sprite) is { } found && (!stretches || !found.Border.IsZero)) { image.Sprite = found; break; }
+        image.Color = image.Sprite is null ? plain : Color.White;
+        if (image.Sprite is { Border.IsZero: false }) image.Type = ImageType.Sliced;
         return image;
+    }
+
+    /// <summary>Shows a sliced image's widest border at the given canvas size, whatever the sprite's scale.</summary>
+    internal static void Corners(Image image, float shown)
+    {
+        if (image.Sprite is not { Border.IsZero: false } s) return;
+        var b = s.Border;
+        float widest = Math.Max(Math.Max(b.Left, b.Right), Math.Max(b.Top, b.Bottom));
+        image.PixelsPerUnitMultiplier = widest * (Image.ReferencePixelsPerUnit / s.PixelsPerUnit) / shown;
     }
 }

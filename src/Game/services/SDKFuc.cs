@@ -10,8 +10,8 @@ public sealed class SDKFuc : Component
 {
     public static SDKFuc? instance;
 
-    /// <summary>Identifies this install to analytics; set by the host from the install id.</summary>
-    public static string DeviceUniqueIdentifier { get; set; } = "";
+    /// <summary>Identifies this install to analytics: the random install id, never a hardware id.</summary>
+    public static string DeviceUniqueIdentifier => Engine.CurrentOrNull?.Services.Get<IInstallId>()?.Id ?? "";
 
     protected override void Awake() => instance = this;
 

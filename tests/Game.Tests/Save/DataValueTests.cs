@@ -42,7 +42,7 @@ public sealed class DataValueTests
     {
         using var w = new SaveWorld();
         w.Engine.CreateObject("SDK").AddComponent<SDKFuc>();
-        SDKFuc.DeviceUniqueIdentifier = "install-1";
+        w.Engine.Services.Register<IInstallId>(new FixedInstallId("install-1"));
         Data.AddMoney(40);
         Data.TakeMoney(15);
         Assert.Equal(25, w.Int("Money"));
@@ -134,3 +134,5 @@ public sealed class DataValueTests
         Assert.Empty(((MemoryKeyValueStore)w.Store).Snapshot);
     }
 }
+
+internal sealed record FixedInstallId(string Id) : IInstallId;

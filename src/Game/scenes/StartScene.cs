@@ -1,4 +1,5 @@
 using System.Numerics;
+using AntidoteAlley.Game.Art;
 using AntidoteAlley.Platform;
 
 /// <summary>

@@ -7,4 +7,7 @@ public static class ExitCodes
     public const int Crashed = 1;
     /// <summary>Bad command line, script or other input the game could not start with.</summary>
     public const int BadInput = 2;
+    /// <summary>Stopped with Ctrl+C or a kill; the shell's usual codes for them.</summary>
+    public const int Interrupted = 130;
+    public const int Terminated = 143;
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using AntidoteAlley.Platform;
 using AntidoteAlley.Platform.Desktop;
 
@@ -81,9 +82,21 @@ public static class Launcher
             SaveDirectory = saveDir,
             Services = AppServices.Create(settings, saveDir, options.Headless),
         });
+        engine.Audio.MasterVolume = settings.Audio.Volume;
         boot(engine);
         if (script is not null) Log.Info($"Playing the script {options.ScriptPath} ({script.Actions.Count} actions)");
+        // Ctrl+C or a polite kill ends the run between frames, so quit handlers run; a second one stops at once.
+        using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => Interrupt(engine, c, ExitCodes.Interrupted));
+        using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => Interrupt(engine, c, ExitCodes.Terminated));
         return options.Headless ? RunHeadless(engine, options, script) : RunWindow(engine, options, settings, script);
+    }
+
+    private static void Interrupt(Engine engine, PosixSignalContext context, int code)
+    {
+        if (engine.QuitRequested) return;
+        context.Cancel = true;
+        Log.Info($"{context.Signal} received; quitting after this frame.");
+        engine.RequestQuit(code);
     }
 
     private static int RunHeadless(Engine engine, LaunchOptions options, Script? script)

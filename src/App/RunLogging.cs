@@ -29,6 +29,7 @@ internal sealed class RunLogging : IDisposable
             Log.Warning($"No log file this run: {e.Message}");
         }
         AppDomain.CurrentDomain.UnhandledException += OnUnhandled;
+        TaskScheduler.UnobservedTaskException += OnUnobservedTask;
     }
 
     public static RunLogging Start(string saveDir) => new(saveDir);
@@ -48,9 +49,17 @@ internal sealed class RunLogging : IDisposable
         // The runtime ends the process with a non-zero code after this handler.
     }
 
+    // A forgotten background task is a fault to see in the log, not a reason to stop the game.
+    private static void OnUnobservedTask(object? sender, UnobservedTaskExceptionEventArgs args)
+    {
+        Log.Error($"A background task failed unobserved: {args.Exception.GetBaseException()}");
+        args.SetObserved();
+    }
+
     public void Dispose()
     {
         AppDomain.CurrentDomain.UnhandledException -= OnUnhandled;
+        TaskScheduler.UnobservedTaskException -= OnUnobservedTask;
         Log.RemoveSink(_console);
         Log.RemoveSink(_recent);
         if (_file is not null) { Log.RemoveSink(_file); _file.Dispose(); }

@@ -27,6 +27,9 @@ public sealed class Button : Component, IPointerPressHandler, IPointerHoverHandl
     public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f, 1f);
     public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
 
+    /// <summary>Seconds a change of look takes, on real time; 0 switches at once.</summary>
+    public float FadeDuration { get; set; } = 0.1f;
+
     public UiEvent OnClick { get; } = new();
 
     /// <summary>Whether a click would count now: interactable here and in every group above.</summary>
@@ -53,7 +56,8 @@ public sealed class Button : Component, IPointerPressHandler, IPointerHoverHandl
     /// <summary>The mouse rests over it.</summary>
     public bool IsHighlighted => _hovered && IsInteractable;
 
-    protected internal override void OnEnable() => ApplyTint();
+    // A button that appears takes its look at once; changes while it is shown ease in.
+    protected internal override void OnEnable() => ApplyTint(snap: true);
 
     protected internal override void OnDisable()
     {
@@ -63,12 +67,24 @@ public sealed class Button : Component, IPointerPressHandler, IPointerHoverHandl
     }
 
     // The look follows the finger sliding off and on, and groups turning interaction off and on.
-    protected internal override void LateUpdate() => ApplyTint();
+    protected internal override void LateUpdate() => ApplyTint(fade: true);
 
-    private void ApplyTint()
+    private Color TargetTint => !IsInteractable ? DisabledColor : IsPressed ? PressedColor : IsHighlighted ? HighlightedColor : NormalColor;
+
+    private void ApplyTint(bool fade = false, bool snap = false)
     {
         if (TargetGraphic is not { } g) return;
-        g.StateTint = !IsInteractable ? DisabledColor : IsPressed ? PressedColor : IsHighlighted ? HighlightedColor : NormalColor;
+        var target = TargetTint;
+        if (g.StateTint == target) return;
+        float dt = Engine.Clock.UnscaledDeltaTime;
+        if (snap || FadeDuration <= 0f) g.StateTint = target;
+        else if (fade && dt > 0f) g.StateTint = MoveTowards(g.StateTint, target, dt / FadeDuration);
+    }
+
+    private static Color MoveTowards(Color from, Color to, float step)
+    {
+        static float M(float a, float b, float d) => MathX.MoveTowards(a, b, d);
+        return new Color(M(from.R, to.R, step), M(from.G, to.G, step), M(from.B, to.B, step), M(from.A, to.A, step));
     }
 
     private void ClearTint()

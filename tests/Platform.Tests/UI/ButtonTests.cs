@@ -19,6 +19,7 @@ public class ButtonTests
             var rt = Ui.Widget("button", Vector2.Zero, On - new Vector2(100, 50), new(200, 100));
             Image = Ui.Add<Image>(rt);
             Button = Ui.Add<Button>(rt);
+            Button.FadeDuration = 0f;
             Button.OnClick.AddListener(() => Clicks++);
         }
     }
@@ -94,6 +95,19 @@ public class ButtonTests
         f.Ui.MouseFrame(On);
         f.Ui.Frame(); // touches only, no mouse: nothing hovers
         Assert.Equal(f.Button.NormalColor, f.Image.StateTint);
+    }
+
+    [Fact]
+    public void With_a_fade_the_look_eases_over_its_duration_on_real_time()
+    {
+        var f = new Fixture();
+        f.Button.FadeDuration = 0.1f;
+        f.Ui.Engine.Clock.TimeScale = 0f; // a paused game still shows its buttons react
+        f.Ui.Frame((0, On));
+        float r = f.Image.StateTint.R;
+        Assert.InRange(r, f.Button.PressedColor.R + 0.01f, 0.99f);
+        for (int i = 0; i < 6; i++) f.Ui.Frame((0, On));
+        Assert.Equal(f.Button.PressedColor, f.Image.StateTint);
     }
 
     [Fact]

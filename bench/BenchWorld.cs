@@ -18,13 +18,18 @@ internal static class BenchWorld
         }
     }
 
-    public static HeadlessHost Build(int sprites, int colliders)
+    public static Sprite PlainSprite(Engine engine)
+    {
+        var tex = engine.Textures.Create("bench", 256, 256, new byte[256 * 256 * 4]);
+        return new Sprite("bench", tex, new RectI(0, 0, 64, 64), new Vector2(0.5f, 0.5f), 100);
+    }
+
+    public static HeadlessHost Build(int sprites, int colliders, int rigs = 0)
     {
         var engine = new Engine(new EngineOptions { Seed = 42 });
         var host = new HeadlessHost(engine) { BuildDrawLists = true };
         engine.CreateObject("Main Camera").AddComponent<Camera>();
-        var tex = engine.Textures.Create("bench", 256, 256, new byte[256 * 256 * 4]);
-        var sprite = new Sprite("bench", tex, new RectI(0, 0, 64, 64), new Vector2(0.5f, 0.5f), 100);
+        var sprite = PlainSprite(engine);
         var rng = engine.Random;
         for (int i = 0; i < sprites; i++)
         {
@@ -44,6 +49,11 @@ internal static class BenchWorld
             }
             else o.AddComponent(new BoxCollider2D { Size = new Vector2(0.8f, 1.6f), IsTrigger = true });
             o.AddComponent(new Walker { Speed = rng.Range(0.5f, 2f) });
+        }
+        if (rigs > 0)
+        {
+            var data = BenchRig.Build(sprite);
+            for (int i = 0; i < rigs; i++) BenchRig.Add(engine, data, i);
         }
         return host;
     }

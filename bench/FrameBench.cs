@@ -3,7 +3,7 @@ using BenchmarkDotNet.Attributes;
 
 namespace AntidoteAlley.Bench;
 
-/// <summary>One headless frame of a crowded battle: updates, physics, routines, animation and draw lists.</summary>
+/// <summary>One headless frame of a crowded battle: 300 sprites, 40 walking rigs, 150 colliders; updates, physics, routines, animation and draw lists.</summary>
 [MemoryDiagnoser]
 public class FrameBench
 {
@@ -12,7 +12,7 @@ public class FrameBench
     [GlobalSetup]
     public void Setup()
     {
-        _host = BenchWorld.Build(sprites: 300, colliders: 150);
+        _host = BenchWorld.Build(sprites: 300, colliders: 150, rigs: 40);
         _host.Run(600); // warm-up: lists grown, caches filled
     }
 

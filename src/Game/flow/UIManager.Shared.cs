@@ -45,6 +45,9 @@ public sealed partial class UIManager
         StartRoutine(Hide(uITips), nameof(Hide));
     }
 
+    /// <summary>Covers the screen and fades back in.</summary>
+    public void MaskFade() => uIFadeMask?.MaskFade();
+
     public IEnumerator Hide(SceneObject obj)
     {
         yield return Wait.Seconds(TipSeconds);

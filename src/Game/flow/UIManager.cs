@@ -36,6 +36,7 @@ public sealed partial class UIManager : Component
     public UIOfflineMsgBox? uIOfflineMsgBox;
     public UIADMsgBox? uIADMsgBox;
     public UILevel? uILevel;
+    public UIFadeMask? uIFadeMask;
     public UILoadingPage? uILoading_Page;
     /// <summary>Tip panel with a text widget among its children.</summary>
     public SceneObject? uITips;

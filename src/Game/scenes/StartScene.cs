@@ -40,6 +40,7 @@ public static class StartScene
         ui.uIGuidePause = Panel(engine, controllerObject, "UIGuidePause", active: false);
         ui.uITips = TipPanel(engine, controllerObject);
         ui.uILoading = LoadingScreen.Build(engine, controllerObject);
+        ui.uIFadeMask = FadeMask(engine, controllerObject);
 
         // The loaders start with the controller; the bar waits for the level and prop tables.
         var loaders = engine.CreateObject("Loaders");
@@ -51,6 +52,18 @@ public static class StartScene
         loaders.AddComponent<ReadUpgradeInfo>();
 
         return ui;
+    }
+
+    /// <summary>Last child, so it covers every screen; clear until a change of screen calls it.</summary>
+    private static UIFadeMask FadeMask(Engine engine, SceneObject parent)
+    {
+        var obj = Panel(engine, parent, "UIFadeMask", active: true);
+        var image = obj.AddComponent<Image>();
+        image.Color = Color.Black.WithAlpha(0f);
+        // Touches pass through: the mask only hides the change, it never swallows a tap.
+        image.RaycastTarget = false;
+        obj.AddComponent<Fade>().image = image;
+        return obj.AddComponent<UIFadeMask>();
     }
 
     private static readonly Color TipBoard = new(0.05f, 0.05f, 0.09f, 0.85f);

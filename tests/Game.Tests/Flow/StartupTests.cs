@@ -182,4 +182,22 @@ public sealed class StartupTests : IDisposable
         _ui.Tips("lost");
         Assert.False(bare.ActiveSelf);
     }
+
+    [Fact]
+    public void The_fade_mask_covers_the_screen_and_clears_on_real_time_even_when_paused()
+    {
+        Run(1);
+        var mask = _ui.uIFadeMask!.rootImage!;
+        _engine.Clock.TimeScale = 0f;
+        _ui.MaskFade();
+        Assert.Equal(1f, mask.Color.A);
+
+        // Twenty steps of 0.05, one every 0.01 s of real time: two frames a step at 60 frames a second.
+        Run(20);
+        Assert.InRange(mask.Color.A, 0.4f, 0.6f);
+        Assert.True(_ui.uIFadeMask.fade!.isPlay);
+        Run(25);
+        Assert.Equal(0f, mask.Color.A);
+        Assert.False(_ui.uIFadeMask.fade.isPlay);
+    }
 }

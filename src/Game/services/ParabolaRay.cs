@@ -172,8 +172,10 @@ public sealed class ParabolaRay : Component
 
     private Vector2 Position2 => new(Transform.Position.X, Transform.Position.Y);
 
+    // The character's animator shows the aiming pose while the flag is up.
     private void SetAimParameter(bool value)
     {
-        _ = value; // the character's animator takes it once animators exist
+        var player = Engine.FindWithTag("Player");
+        player?.GetComponent<Animator>()?.SetBool(AimParameter, value);
     }
 }

@@ -13,12 +13,17 @@ public class ParabolaRayTests
         public Vector2 Mouse;
         public bool Held;
         public int Shots;
+        public readonly Animator PlayerAnimator;
 
         public Rig(int density = 10)
         {
             Host = new HeadlessHost(Engine) { BeforeFrame = _ => Engine.Input.FeedMouse(Mouse, Held) };
             Engine.CreateObject("camera").AddComponent<Camera>();
             Holder = Engine.CreateObject("WeaponOBJ");
+            var player = Engine.CreateObject("player");
+            player.Tag = "Player";
+            PlayerAnimator = player.AddComponent<Animator>();
+            PlayerAnimator.Setup(new AnimatorBuilder("player").Bool("isTarget").State("idle").Build());
             Weapon = Engine.CreateObject("weapon");
             Dots = Engine.CreateObject("dots");
             Hits = Engine.CreateObject("hits");
@@ -87,8 +92,10 @@ public class ParabolaRayTests
             Assert.Equal(i >= 5 ? 1f - i / 10f : 1f, alpha, 4);
         }
 
+        Assert.True(rig.PlayerAnimator.GetBool("isTarget"));
         rig.Held = false;
         rig.Host.RunFrame();
+        Assert.False(rig.PlayerAnimator.GetBool("isTarget"));
         Assert.Equal(1, rig.Shots);
         Assert.False(rig.Dots.ActiveSelf);
         Assert.Equal(Vector2.Zero, rig.Ray.first);

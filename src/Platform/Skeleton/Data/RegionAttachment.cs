@@ -16,7 +16,16 @@ public sealed class RegionAttachment
                       * Matrix3x2.CreateTranslation(x, y);
         var size = sprite.Size;
         LocalRect = new RectF(-sprite.Pivot.X * size.X, -sprite.Pivot.Y * size.Y, size.X, size.Y);
+        var r = LocalRect;
+        var m = LocalMatrix;
+        Corner0 = Vector2.Transform(new Vector2(r.X, r.Y), m);
+        Corner1 = Vector2.Transform(new Vector2(r.XMax, r.Y), m);
+        Corner2 = Vector2.Transform(new Vector2(r.XMax, r.YMax), m);
+        Corner3 = Vector2.Transform(new Vector2(r.X, r.YMax), m);
     }
+
+    // the quad's corners in the bone's space (bottom-left, bottom-right, top-right, top-left), so drawing costs one matrix per slot
+    internal readonly Vector2 Corner0, Corner1, Corner2, Corner3;
 
     public string Name { get; }
     public Sprite Sprite { get; }

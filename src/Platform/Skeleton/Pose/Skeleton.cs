@@ -98,9 +98,16 @@ public sealed class Skeleton
             if (a is null) continue;
             var c = skeletonTint * slot.Color * a.Color;
             if (c.A <= 0f) continue;
-            var m = a.LocalMatrix * slot.Bone.SkeletonMatrixValue * root;
+            var m = slot.Bone.SkeletonMatrixValue * root;
             var s = a.Sprite;
-            list.AddQuad(s.Texture.Id, m, a.LocalRect, s.UvMin, s.UvMax, c.ToRgba32());
+            ref var q = ref list.Next();
+            q.TextureId = s.Texture.Id; q.Color = c.ToRgba32();
+            q.P0 = Vector2.Transform(a.Corner0, m);
+            q.P1 = Vector2.Transform(a.Corner1, m);
+            q.P2 = Vector2.Transform(a.Corner2, m);
+            q.P3 = Vector2.Transform(a.Corner3, m);
+            var uvMin = s.UvMin; var uvMax = s.UvMax;
+            q.Uv0 = new Vector2(uvMin.X, uvMax.Y); q.Uv1 = uvMax; q.Uv2 = new Vector2(uvMax.X, uvMin.Y); q.Uv3 = uvMin;
         }
     }
 

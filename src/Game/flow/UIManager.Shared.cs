@@ -54,8 +54,21 @@ public sealed partial class UIManager
         if (obj) obj.SetActive(false);
     }
 
+    private bool _leaveReported;
+
+    // Quitting does not destroy the scene, so the last screen is reported on quit as well.
+    protected override void OnApplicationQuit() => ReportLeaving();
+
     protected override void OnDestroy()
     {
+        ReportLeaving();
+        if (ReferenceEquals(init, this)) init = null;
+    }
+
+    private void ReportLeaving()
+    {
+        if (_leaveReported) return;
+        _leaveReported = true;
         try
         {
             if (SDKFuc.instance) SDKFuc.instance!.LogEvent("LeaveGame:" + GetCurrentUI());
@@ -64,6 +77,5 @@ public sealed partial class UIManager
         {
             // analytics never stop the game from closing
         }
-        if (ReferenceEquals(init, this)) init = null;
     }
 }

@@ -200,4 +200,16 @@ public sealed class StartupTests : IDisposable
         Assert.Equal(0f, mask.Color.A);
         Assert.False(_ui.uIFadeMask.fade.isPlay);
     }
+
+    [Fact]
+    public void Leaving_the_game_reports_the_last_screen_once()
+    {
+        TableIn(true);
+        TableIn(false);
+        Run(110);
+        _engine.NotifyQuit();
+        _engine.DestroyImmediate(_ui.SceneObject);
+        Assert.Single(_log.Lines, l => l.Message == "Analytics design: LeaveGame:MainUI");
+        Assert.Null(UIManager.init);
+    }
 }

@@ -18,4 +18,10 @@ public static class AppServices
         Log.Info($"Settings: {settings.Analytics}");
         return services;
     }
+
+    /// <summary>The services that run inside the engine's frames.</summary>
+    public static void AddEngineServices(Engine engine, AppSettings settings)
+    {
+        engine.Services.Register<IRewardedAdvertService>(new LocalRewardedAdverts(engine, settings.Adverts));
+    }
 }

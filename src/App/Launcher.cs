@@ -83,6 +83,7 @@ public static class Launcher
             Services = AppServices.Create(settings, saveDir, options.Headless),
         });
         engine.Audio.MasterVolume = settings.Audio.Volume;
+        AppServices.AddEngineServices(engine, settings);
         boot(engine);
         if (script is not null) Log.Info($"Playing the script {options.ScriptPath} ({script.Actions.Count} actions)");
         // Ctrl+C or a polite kill ends the run between frames, so quit handlers run; a second one stops at once.

@@ -28,8 +28,10 @@ public sealed class SkeletonComponentTests
         ui.Engine.Frame(0.25f);
         Assert.Equal(45f, rig.Skeleton.FindBone("arm")!.Rotation - 90f, 2);
         UiWorld.Near(new Vector2(2.5f, 2f), rig.BoneWorldPosition("arm")!.Value);
+        Assert.Equal(135f, rig.BoneWorldRotation(rig.Skeleton.FindBone("arm")!), 2);
         rig.FlipX = true;
         UiWorld.Near(new Vector2(1.5f, 2f), rig.BoneWorldPosition("arm")!.Value);
+        Assert.Equal(45f, rig.BoneWorldRotation(rig.Skeleton.FindBone("arm")!), 2);
         Assert.Null(rig.BoneWorldPosition("tail"));
 
         ui.Engine.Frame(0.25f);

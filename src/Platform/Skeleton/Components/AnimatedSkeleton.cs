@@ -51,6 +51,13 @@ public sealed class AnimatedSkeleton : Renderer
 
     public Vector2 BoneWorldPosition(Bone bone) => Vector2.Transform(bone.SkeletonPosition, SkeletonToWorld);
 
+    /// <summary>The direction of a bone's x axis in the world, degrees counter-clockwise (flips included).</summary>
+    public float BoneWorldRotation(Bone bone)
+    {
+        var m = bone.SkeletonMatrix * SkeletonToWorld;
+        return MathF.Atan2(m.M12, m.M11) * MathX.Rad2Deg;
+    }
+
     protected internal override void AnimationUpdate(float deltaTime) => _player?.Step(deltaTime);
 
     public override void Draw(DrawList list)

@@ -14,6 +14,8 @@ public static class GameArt
     [
         UiKitSheet.Build(),
         RigPartsSheet.Build(),
+        WeaponSheets.BuildWorld(),
+        WeaponSheets.BuildIcons(),
     ];
 
     /// <summary>Everything drawn, ready to publish.</summary>

@@ -13,4 +13,34 @@ public static class SpriteNames
     /// <summary>Indexed by the level sprite types: slot backing, second backing, green ring, ring.</summary>
     public static readonly string[] LevelSprites =
         ["ui/slot_backing", "ui/slot_backing_2", "ui/ring_green", "ui/ring"];
+
+    /// <summary>Digits 0 to 9 of the loading page's day number.</summary>
+    public static readonly string[] Number = Digits("ui/day_digit_");
+
+    /// <summary>Digits 0 to 9 of level numbers on shop entries.</summary>
+    public static readonly string[] LvNumber = Digits("ui/lv_digit_");
+
+    /// <summary>Gift button when collectable, and when not yet available or collected.</summary>
+    public static readonly string[] DayGiftBtnSprites = ["ui/gift_button", "ui/gift_button_off"];
+
+    /// <summary>Upgrade button when affordable, and when not.</summary>
+    public static readonly string[] UpgradeBtnRes = ["ui/button_green", "ui/button_grey"];
+
+    /// <summary>Weapon-type tab when selected, and when not.</summary>
+    public static readonly string[] SelectBtnRes = ["ui/tab_selected", "ui/tab"];
+
+    /// <summary>The pressed look of a button sprite, made for every button, arrow and day button.</summary>
+    public static string Pressed(string sprite) => sprite + "_pressed";
+
+    /// <summary>The reward-multiplier badge "x3" to "x8".</summary>
+    public static string Badge(int times) => times is >= 3 and <= 8
+        ? $"ui/badge_x{times}"
+        : throw new ArgumentOutOfRangeException(nameof(times), times, "Badges go from x3 to x8.");
+
+    private static string[] Digits(string prefix)
+    {
+        var names = new string[10];
+        for (int i = 0; i < 10; i++) names[i] = prefix + i;
+        return names;
+    }
 }

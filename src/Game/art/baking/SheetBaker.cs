@@ -67,7 +67,7 @@ public static class SheetBaker
     }
 
     // The renderer blends straight alpha; Skia converts while reading.
-    private static byte[] ReadStraightRgba(SKSurface surface, int w, int h)
+    internal static byte[] ReadStraightRgba(SKSurface surface, int w, int h)
     {
         var rgba = new byte[w * h * 4];
         var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul);

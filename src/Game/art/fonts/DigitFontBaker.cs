@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Runtime.InteropServices;
 using System.Text;
 using AntidoteAlley.Platform;
 using SkiaSharp;
@@ -70,14 +69,7 @@ public static class DigitFontBaker
         }
         xml.Append("  </chars>\n</font>\n");
         c.Flush();
-        var rgba = new byte[w * h * 4];
-        var handle = GCHandle.Alloc(rgba, GCHandleType.Pinned);
-        try
-        {
-            if (!surface.ReadPixels(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul), handle.AddrOfPinnedObject(), w * 4, 0, 0))
-                throw new InvalidOperationException("Skia could not read the digit font's pixels.");
-        }
-        finally { handle.Free(); }
+        var rgba = SheetBaker.ReadStraightRgba(surface, w, h);
         return new Baked(w, h, rgba, xml.ToString(), lineHeight);
     }
 

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using System.Text;
 using AntidoteAlley.Platform;
 using SkiaSharp;
@@ -76,15 +75,7 @@ public static class TextFontBaker
             table[i] = ch;
         }
         canvas.Flush();
-        var rgba = new byte[w * h * 4];
-        var straight = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        var handle = GCHandle.Alloc(rgba, GCHandleType.Pinned);
-        try
-        {
-            if (!surface.ReadPixels(straight, handle.AddrOfPinnedObject(), w * 4, 0, 0))
-                throw new InvalidOperationException($"Skia could not read the pixels of font '{name}'.");
-        }
-        finally { handle.Free(); }
+        var rgba = SheetBaker.ReadStraightRgba(surface, w, h);
         return new Baked(name, w, h, rgba, table, ascent + descent, ascent);
     }
 

@@ -18,6 +18,9 @@ public static class UiKitSheet
         AddSlots(s);
         AddPanels(s);
         AddButtons(s);
+        UiBadges.Add(s);
+        UiScreens.Add(s);
+        UiIcons.Add(s);
         return s;
     }
 
@@ -50,7 +53,7 @@ public static class UiKitSheet
         s.Add("ui/slot_backing_2", 150, 150, c => SlotBacking(c, Palette.PurpleShade, Palette.Darker(Palette.PurpleShade, 0.3f)));
         s.Add("ui/ring_green", 150, 150, c =>
         {
-            using (var glow = Ink.Fill(Palette.Alpha(Palette.Slime, 0.35f))) c.DrawCircle(75, 75, 73, glow);
+            using (var glow = Ink.Stroke(Palette.Alpha(Palette.Slime, 0.45f), 10)) c.DrawCircle(75, 75, 69, glow);
             UiInk.Ring(c, 75, 75, 68, 12, Palette.Green, Palette.GreenShade);
         });
         s.Add("ui/ring", 150, 150, c => UiInk.Ring(c, 75, 75, 68, 10, Palette.Steel, Palette.SteelShade));

@@ -1,0 +1,101 @@
+using AntidoteAlley.Game.Art;
+
+namespace AntidoteAlley.Game.Tests.Art;
+
+/// <summary>Every sprite name the game's screens and shipped tables ask for is found after one bake.</summary>
+public class AssetNameTests
+{
+    private static readonly Engine Baked = Bake();
+
+    private static Engine Bake()
+    {
+        var engine = new Engine();
+        foreach (var sheet in GameArt.BakeSheets()) sheet.Publish(engine);
+        return engine;
+    }
+
+    private static readonly Prop_class Props = TableJson.Parse("/Prop.json",
+        File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "StreamingAssets", "Prop.json")), GameTablesJsonContext.Default.Prop_class);
+
+    public static TheoryData<string, string[]> SpriteArrays => new()
+    {
+        { "shopSprite", SpriteNames.ShopSprites },
+        { "levelSprites", SpriteNames.LevelSprites },
+        { "number", SpriteNames.Number },
+        { "lvNumber", SpriteNames.LvNumber },
+        { "DayGiftBtnSprites", SpriteNames.DayGiftBtnSprites },
+        { "UpgradeBtnRes", SpriteNames.UpgradeBtnRes },
+        { "SelectBtnRes", SpriteNames.SelectBtnRes },
+    };
+
+    [Theory]
+    [MemberData(nameof(SpriteArrays))]
+    public void Controller_sprite_arrays_are_complete(string array, string[] names)
+    {
+        Assert.All(names, n => Assert.True(Baked.Sprites.Contains(n), $"{array}: '{n}' was not baked"));
+        int expected = array switch { "shopSprite" => 6, "levelSprites" => 4, "number" or "lvNumber" => 10, _ => 2 };
+        Assert.Equal(expected, names.Length);
+    }
+
+    [Fact]
+    public void Every_weapon_of_the_shipped_table_has_its_icon_silhouette_held_look_and_flight()
+    {
+        Assert.Equal(21, Props.Prop.Count);
+        var missing = new List<string>();
+        foreach (var p in Props.Prop)
+        {
+            Assert.StartsWith("Icon_", p.Icon);
+            string key = p.Icon["Icon_".Length..];
+            var names = new List<string> { p.Icon, p.Icon + "_2", p.HandheldIcon, WeaponCatalog.HeldName(key) };
+            for (int f = 0; f < WeaponCatalog.FlightFrames; f++) names.Add(WeaponCatalog.FlightFrameName(key, f));
+            foreach (var n in names) if (!Baked.Sprites.Contains(n)) missing.Add($"{p.ID} {p.Name}: {n}");
+        }
+        Assert.Empty(missing);
+    }
+
+    [Fact]
+    public void Injectors_empty_on_their_last_flight_frame()
+    {
+        // The flight's last frame is what sticks in a monster: less serum in view than the first.
+        var first = Baked.Sprites.Load(WeaponCatalog.FlightFrameName("Needle01", 0))!;
+        var last = Baked.Sprites.Load(WeaponCatalog.FlightFrameName("Needle01", WeaponCatalog.FlightFrames - 1))!;
+        Assert.True(CountGreen(last) * 4 < CountGreen(first), "the emptied syringe still shows its serum");
+    }
+
+    [Fact]
+    public void Buttons_have_their_pressed_looks_and_panels_their_slices()
+    {
+        foreach (var b in new[] { "ui/button_green", "ui/button_orange", "ui/button_blue", "ui/button_red", "ui/button_grey", "ui/arrow_left", "ui/arrow_right", "ui/day_button" })
+        {
+            Assert.True(Baked.Sprites.Contains(SpriteNames.Pressed(b)), b);
+            Assert.NotEqual(Pixels(Baked.Sprites.Load(b)!), Pixels(Baked.Sprites.Load(SpriteNames.Pressed(b))!));
+        }
+        foreach (var p in new[] { "ui/panel", "ui/board", "ui/board_grey", "ui/button_green", "ui/bar_track", "ui/bar_fill", "ui/calendar_page", "ui/ribbon_win" })
+        {
+            var s = Baked.Sprites.Load(p)!;
+            Assert.False(s.Border.IsZero, p);
+            Assert.True(s.Border.Left + s.Border.Right < s.Rect.W && s.Border.Top + s.Border.Bottom < s.Rect.H, $"{p}: slices overlap");
+        }
+    }
+
+    private static int CountGreen(Sprite s)
+    {
+        int n = 0;
+        var px = s.Texture.Pixels!;
+        for (int y = 0; y < s.Rect.H; y++)
+            for (int x = 0; x < s.Rect.W; x++)
+            {
+                int i = ((s.Rect.Y + y) * s.Texture.Width + s.Rect.X + x) * 4;
+                if (px[i + 3] > 200 && px[i + 1] > 200 && px[i] < 200 && px[i + 2] < 120) n++;
+            }
+        return n;
+    }
+
+    private static byte[] Pixels(Sprite s)
+    {
+        var copy = new byte[s.Rect.W * s.Rect.H * 4];
+        for (int y = 0; y < s.Rect.H; y++)
+            Array.Copy(s.Texture.Pixels!, ((s.Rect.Y + y) * s.Texture.Width + s.Rect.X) * 4, copy, y * s.Rect.W * 4, s.Rect.W * 4);
+        return copy;
+    }
+}

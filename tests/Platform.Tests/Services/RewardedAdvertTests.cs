@@ -23,6 +23,16 @@ public class RewardedAdvertTests
 
         // Reports made at the start of a frame, before its count goes up, carry the previous frame's number.
         public int Frame => World.Engine.Clock.FrameCount;
+
+        /// <summary>An advert that loads at once and counts down five seconds, on screen after frame 1.</summary>
+        public static Run Showing()
+        {
+            var r = new Run(new AdvertSettings { LoadSeconds = 0f, WatchSeconds = 5f });
+            r.Advert.Load();
+            r.Frames(1);
+            r.Advert.Show();
+            return r;
+        }
         public void Frames(int n) => World.Frames(n);
 
         /// <summary>Clicks the close button: press one frame, release the next.</summary>
@@ -63,18 +73,12 @@ public class RewardedAdvertTests
     [Fact]
     public void Closing_early_forfeits_the_reward_and_escape_closes_too()
     {
-        var r = new Run(new AdvertSettings { LoadSeconds = 0f, WatchSeconds = 5f });
-        r.Advert.Load();
-        r.Frames(1);
-        r.Advert.Show();
+        var r = Run.Showing();
         r.Frames(10);
         r.ClickClose();
         Assert.Equal(["0 loaded", "13 closed"], r.Events);   // pressed on frame 12, clicked on the release
 
-        var again = new Run(new AdvertSettings { LoadSeconds = 0f, WatchSeconds = 5f });
-        again.Advert.Load();
-        again.Frames(1);
-        again.Advert.Show();
+        var again = Run.Showing();
         again.World.Host.BeforeFrame = _ => again.World.Engine.Input.FeedKey(Key.Escape, true);
         again.Frames(1);
         Assert.Equal(["0 loaded", "2 closed"], again.Events);
@@ -108,10 +112,7 @@ public class RewardedAdvertTests
     [Fact]
     public void A_screen_destroyed_with_its_scene_counts_as_closed()
     {
-        var r = new Run(new AdvertSettings { LoadSeconds = 0f, WatchSeconds = 5f });
-        r.Advert.Load();
-        r.Frames(1);
-        r.Advert.Show();
+        var r = Run.Showing();
         r.World.Engine.DestroyImmediate(r.Service.Showing!.SceneObject);
         Assert.Equal(["0 loaded", "1 closed"], r.Events);
         Assert.Null(r.Service.Showing);

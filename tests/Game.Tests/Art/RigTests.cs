@@ -32,6 +32,13 @@ public sealed class RigTests(RigFixture fixture) : IClassFixture<RigFixture>
         foreach (var (name, loops) in new[] { ("FX", true), ("DJ", true), ("XL", false), ("GJ", false), ("SW1", false), ("SW2", false), ("SW3", false) })
             data.Add("zombie_flight", name, loops);
         for (int tier = 1; tier <= 3; tier++) data.Add($"combo_effect_{tier}", "animation", true);
+        foreach (var (name, loops) in new[] { ("xiaosi", false), ("chuxian", false), ("kaishi", false), ("sibai", false) }) data.Add("combo", name, loops);
+        foreach (var rig in new[] { "victory", "card_reveal_1", "card_reveal_2" }) data.Add(rig, "animation", false);
+        data.Add("defeat", "1", false);
+        data.Add("upgrade_light", "SJ", false);
+        data.Add("weapon_glow", "animation", true);
+        foreach (var rig in new[] { "intro_frame", "intro_caption" })
+            foreach (var (name, loops) in new[] { ("kai", false), ("daiji", true), ("guan", false) }) data.Add(rig, name, loops);
         return data;
     }
 
@@ -51,7 +58,7 @@ public sealed class RigTests(RigFixture fixture) : IClassFixture<RigFixture>
         var start = Posed(data, clip, 0f);
         var end = Posed(data, clip, clip.Duration);
         for (int i = 0; i < start.Length; i++)
-            Assert.True(MathF.Abs(start[i] - end[i]) < 1e-3f, $"{rig}/{animation}: pose value {i} is {start[i]} at the start and {end[i]} at the end");
+            Assert.True(MathF.Abs(start[i] - end[i]) < 1e-3f || (i % 6 == 2 && MathF.Abs((start[i] - end[i]) % 360f) < 1e-3f), $"{rig}/{animation}: pose value {i} is {start[i]} at the start and {end[i]} at the end");
     }
 
     // Events the behaviour listens for: (rig, animation, event, value), in the order they must fire.
@@ -140,6 +147,26 @@ public sealed class RigTests(RigFixture fixture) : IClassFixture<RigFixture>
     }
 
     [Fact]
+    public void The_combo_counter_holds_every_digit_and_the_blank_in_its_three_slots()
+    {
+        var combo = Rigs["combo"];
+        foreach (var slot in new[] { "3", "2", "1" })
+        {
+            var s = combo.FindSlot(slot);
+            Assert.True(s is not null, $"combo has no slot '{slot}'");
+            foreach (var d in new[] { "0", "1", "2", "3", "4", "5", "6", "7", "8", "9", "14" })
+                Assert.True(s!.FindAttachment(d) is not null, $"combo slot '{slot}' has no attachment '{d}'");
+        }
+        // Hidden really hides, and a break ends invisible too.
+        foreach (var (animation, at) in new[] { ("xiaosi", 0.05f), ("sibai", 0.7f), ("kaishi", 1.6f) })
+        {
+            var skeleton = new Skeleton(combo);
+            combo.FindAnimation(animation)!.Apply(skeleton, at);
+            foreach (var slot in new[] { "3", "2", "1" }) Assert.True(skeleton.FindSlot(slot)!.Color.A < 0.01f, $"combo '{animation}' leaves slot '{slot}' visible");
+        }
+    }
+
+    [Fact]
     public void A_missing_part_sprite_names_itself()
     {
         var e = Assert.Throws<InvalidOperationException>(() => HeroRig.Build(new RigSprites(_ => null)));
@@ -152,7 +179,8 @@ public sealed class RigTests(RigFixture fixture) : IClassFixture<RigFixture>
         var s = new Skeleton(data);
         clip.Apply(s, time);
         var values = new List<float>();
-        foreach (var b in s.Bones) values.AddRange([b.X, b.Y, b.Rotation, b.ScaleX, b.ScaleY]);
+        // Six values a bone (rotation third, compared whole turns apart), then each slot's alpha.
+        foreach (var b in s.Bones) values.AddRange([b.X, b.Y, b.Rotation, b.ScaleX, b.ScaleY, 0]);
         foreach (var slot in s.Slots) values.Add(slot.Color.A);
         return values.ToArray();
     }

@@ -5,7 +5,8 @@ namespace AntidoteAlley.Game.Art;
 
 /// <summary>
 /// Every rig of the game, built once from the baked parts: the medic, the five monsters and the
-/// medic's combo auras. Monster rigs are found by monster type (1 normal, 2 strong, 3 flying, 4 shell, 5 shield).
+/// medic's combo auras, and the canvas rigs. The gallery's figures are the monster rigs themselves
+/// (each has "DJ"), drawn by a canvas rig widget. Monster rigs are found by monster type (1 normal, 2 strong, 3 flying, 4 shell, 5 shield).
 /// </summary>
 public sealed class GameRigs
 {
@@ -35,7 +36,7 @@ public sealed class GameRigs
     public bool TryGet(string name, out SkeletonData data) => _byName.TryGetValue(name, out data!);
 
     /// <summary>The sheets the rigs need beside the art's own: bake and publish them before <see cref="Build"/>.</summary>
-    public static IReadOnlyList<SpriteSheet> Sheets() => [RigFxSheet.Build()];
+    public static IReadOnlyList<SpriteSheet> Sheets() => [RigFxSheet.Build(), RigCanvasSheet.Build()];
 
     /// <summary>Builds every rig from sprites already in the library (the rig parts and the rigs' own sheets).</summary>
     public static GameRigs Build(RigSprites sprites)
@@ -49,7 +50,7 @@ public sealed class GameRigs
             WalkerRig.Build(sprites, ZombieParts.Shell),
             WalkerRig.Build(sprites, ZombieParts.Shield),
         ];
-        return new GameRigs(hero, monsters, ComboEffectRigs.Build(sprites));
+        return new GameRigs(hero, monsters, [.. ComboEffectRigs.Build(sprites), .. CanvasRigs.Build(sprites)]);
     }
 
     /// <summary>Bakes the rigs' sheets into the engine and builds every rig; the art must be published first.</summary>

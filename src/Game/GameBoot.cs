@@ -27,6 +27,7 @@ public static class GameBoot
     {
         ArgumentNullException.ThrowIfNull(engine);
         GameArt.Load(engine);
+        engine.Services.Register(GameRigs.Load(engine));
         var watch = System.Diagnostics.Stopwatch.StartNew();
         var sounds = SoundBank.Bake();
         engine.Services.Register(sounds);

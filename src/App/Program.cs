@@ -14,6 +14,6 @@ public static class Program
             Console.Error.WriteLine("Try --help for the list of options.");
             return ExitCodes.BadInput;
         }
-        return Launcher.Run(parsed.Options!, GameBoot.Boot, showcase: GameBoot.Showcase);
+        return Launcher.Run(parsed.Options!, GameBoot.Boot, gallery: GameBoot.Gallery, showcase: GameBoot.Showcase);
     }
 }

@@ -23,6 +23,14 @@ public static class GameBoot
         engine.Scenes.LoadImmediate(ShowcaseScene.Name);
     }
 
+    /// <summary>The showroom of every sprite, rig, sound and font, for looking at the art.</summary>
+    public static void Gallery(Engine engine)
+    {
+        LoadAssets(engine);
+        Art.Gallery.GalleryScene.Register(engine);
+        engine.Scenes.LoadImmediate(Art.Gallery.GalleryScene.Name);
+    }
+
     private static void LoadAssets(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);

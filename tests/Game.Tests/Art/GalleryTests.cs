@@ -1,0 +1,92 @@
+using AntidoteAlley.Game.Art.Gallery;
+
+namespace AntidoteAlley.Game.Tests.Art;
+
+public class GalleryTests
+{
+    private static (Engine Engine, HeadlessHost Host, GalleryBook Book) Boot(string? script = null)
+    {
+        var engine = new Engine();
+        var host = new HeadlessHost(engine) { BuildDrawLists = true };
+        GameBoot.Gallery(engine);
+        if (script is not null) host.BeforeFrame = new ScriptPlayer(Script.Parse(script), engine).BeforeFrame;
+        host.Run(2);
+        return (engine, host, engine.FindComponent<GalleryBook>()!);
+    }
+
+    [Fact]
+    public void Every_sprite_in_the_library_is_shown_once_on_the_sprite_pages()
+    {
+        var (engine, host, book) = Boot();
+        Assert.Equal(0, book.Current);
+        Assert.True(host.CanvasList.Count > 0);
+
+        var shown = new List<string>();
+        foreach (var page in book.Pages)
+            if (page is SpriteGridPage grid)
+            {
+                Assert.InRange(grid.Sprites.Count, 1, SpritePages.PerPage);
+                foreach (var s in grid.Sprites)
+                {
+                    Assert.Equal(grid.Group, SpritePages.GroupOf(s.Name));
+                    shown.Add(s.Name);
+                }
+            }
+        var library = engine.Sprites.Names.ToList();
+        Assert.Equal(library.Count, shown.Count);
+        Assert.Equal(library.OrderBy(n => n, StringComparer.Ordinal), shown.OrderBy(n => n, StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void Arrow_keys_reach_every_page_and_wrap_round()
+    {
+        var (engine, host, book) = Boot();
+        int count = book.Pages.Count;
+        Assert.True(count > 1);
+        var seen = new HashSet<int> { book.Current };
+        bool right = false;
+        host.BeforeFrame = _ => engine.Input.FeedKey(Key.Right, right);
+        for (int i = 0; i < count; i++)
+        {
+            right = true; host.RunFrame();
+            right = false; host.RunFrame();
+            seen.Add(book.Current);
+            Assert.True(book.CurrentPage!.SceneObject.ActiveSelf);
+            Assert.Equal(1, book.Pages.Count(p => p.SceneObject.ActiveSelf));
+        }
+        Assert.Equal(count, seen.Count);
+        Assert.Equal(0, book.Current);
+
+        host.BeforeFrame = _ => engine.Input.FeedKey(Key.Left, true);
+        host.RunFrame();
+        Assert.Equal(count - 1, book.Current);
+    }
+
+    [Fact]
+    public void Script_taps_on_the_buttons_and_number_keys_flip_pages()
+    {
+        // Next sits at the footer's right end, Prev at its left; key 1 opens the first section.
+        var (_, host, book) = Boot("tap 3 1800 1020\ntap 6 1800 1020\nkey 9 Alpha1\ntap 11 160 1020\n");
+        host.Run(2);
+        Assert.Equal(1, book.Current);
+        host.Run(3);
+        Assert.Equal(2, book.Current);
+        host.Run(2);
+        Assert.Equal(0, book.Current);
+        host.Run(3);
+        Assert.Equal(book.Pages.Count - 1, book.Current);
+    }
+
+    [Theory]
+    [InlineData("rig/hero/head", "rig/hero", "head")]
+    [InlineData("ui/button_green_pressed", "ui", "button_green_pressed")]
+    [InlineData("world/plan_a/far/0", "world/plan_a", "far/0")]
+    [InlineData("logo", "misc", "logo")]
+    [InlineData("/odd", "misc", "/odd")]
+    [InlineData("ui//twice", "ui", "/twice")]
+    public void Sprites_group_by_their_folders(string name, string group, string shortName)
+    {
+        Assert.Equal(group, SpritePages.GroupOf(name));
+        Assert.Equal(shortName, SpritePages.ShortName(name, group));
+    }
+}

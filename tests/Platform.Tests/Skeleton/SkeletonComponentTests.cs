@@ -57,4 +57,20 @@ public sealed class SkeletonComponentTests
         rig.Color = Color.White.WithAlpha(0f);
         Assert.Empty(Quads(ui.Render()));
     }
+
+    [Fact]
+    public void A_canvas_rig_on_real_time_plays_on_while_the_game_is_paused()
+    {
+        var ui = new UiWorld();
+        var rt = ui.Widget("banner", new Vector2(0.5f), Vector2.Zero, new Vector2(200f, 200f));
+        var paused = ui.Add<CanvasSkeleton>(rt);
+        var live = ui.Add<CanvasSkeleton>(ui.Widget("live", new Vector2(0.5f), Vector2.Zero, new Vector2(200f, 200f)));
+        paused.Setup(PlaybackFixture.Data, "raise");
+        live.Setup(PlaybackFixture.Data, "raise");
+        live.UnscaledTime = true;
+        ui.Engine.Clock.TimeScale = 0f;
+        ui.Engine.Frame(0.25f);
+        Assert.Equal(0f, paused.Playback.GetCurrent(0)!.TrackTime);
+        Assert.Equal(0.25f, live.Playback.GetCurrent(0)!.TrackTime, 4);
+    }
 }

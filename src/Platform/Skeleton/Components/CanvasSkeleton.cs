@@ -29,8 +29,11 @@ public sealed class CanvasSkeleton : Graphic
     public Skeleton Skeleton => Player.Skeleton;
     public SkeletonPlayback Playback => Player.Playback;
     public float TimeScale { get => Playback.TimeScale; set => Playback.TimeScale = value; }
+    /// <summary>Step by real time, so the widget plays on while the game is paused.</summary>
+    public bool UnscaledTime { get; set; }
 
-    protected internal override void AnimationUpdate(float deltaTime) => _player?.Step(deltaTime);
+    protected internal override void AnimationUpdate(float deltaTime)
+        => _player?.Step(UnscaledTime ? Engine.Clock.UnscaledDeltaTime : deltaTime);
 
     protected internal override void Populate(DrawList list, in Matrix3x2 toList, RectF rect, Color color)
     {

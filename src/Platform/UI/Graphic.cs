@@ -13,6 +13,17 @@ public abstract class Graphic : Component
     /// <summary>The tint, multiplied with the texture.</summary>
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>
+    /// Sets the tint from an HTML colour text ("#ec2b5a", "orange"); a text that is not a colour is
+    /// logged and the tint kept, so bad data costs a wrong colour, never a stopped game.
+    /// </summary>
+    public bool SetColor(string? html)
+    {
+        bool ok = HtmlColor.TryParse(html, Color, out var c);
+        Color = c;
+        return ok;
+    }
+
     /// <summary>Whether pointer hits on this graphic's rectangle count (and stop at it).</summary>
     public bool RaycastTarget { get; set; } = true;
 

@@ -51,9 +51,17 @@ public static class HtmlColor
     /// </summary>
     public static Color ParseOr(string? text, Color fallback)
     {
-        if (text is not null && TryParse(text, out var c)) return c;
+        TryParse(text, fallback, out var c);
+        return c;
+    }
+
+    /// <summary>The colour of the text, or the fallback with a logged warning; true when the text was a colour.</summary>
+    public static bool TryParse(string? text, Color fallback, out Color color)
+    {
+        if (text is not null && TryParse(text.AsSpan(), out color)) return true;
         Log.Warning($"\"{text}\" is not an HTML colour; using {ToHtml(fallback)}.");
-        return fallback;
+        color = fallback;
+        return false;
     }
 
     /// <summary>"#RRGGBBAA", as the parser reads it back.</summary>

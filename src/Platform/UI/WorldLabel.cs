@@ -24,6 +24,14 @@ public sealed class WorldLabel : Renderer
     public TextAlignment Alignment { get => _settings.Alignment; set => _settings.Alignment = value; }
     public bool RichText { get => _settings.RichText; set => _settings.RichText = value; }
     public Color Color { get; set; } = Color.White;
+    /// <summary>Sets the colour from an HTML colour text; a bad text is logged and the colour kept.</summary>
+    public bool SetColor(string? html)
+    {
+        bool ok = HtmlColor.TryParse(html, Color, out var c);
+        Color = c;
+        return ok;
+    }
+
     public Color OutlineColor { get; set; } = Color.Black;
 
     /// <summary>Offset of the outline's copies in font-size units; zero draws none.</summary>

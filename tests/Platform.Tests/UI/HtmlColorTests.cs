@@ -36,6 +36,15 @@ public class HtmlColorTests
         finally { Log.RemoveSink(sink); }
         Assert.Contains(sink.Lines, l => l.Contains($"\"{text}\""));
         Assert.Equal(Color.Grey, HtmlColor.ParseOr(null, Color.Grey));
+
+        // Applied to a widget, a bad text keeps the colour it had.
+        var ui = new UiWorld();
+        var image = ui.Add<Image>(ui.Widget("i", Vector2.Zero, Vector2.Zero, new(10, 10)));
+        image.Color = Color.Red;
+        Assert.False(image.SetColor(text));
+        Assert.Equal(Color.Red, image.Color);
+        Assert.True(image.SetColor("#00ff00"));
+        Assert.Equal(new Color(0, 1, 0).ToRgba32(), image.Color.ToRgba32());
     }
 
     private sealed class ListSink : ILogSink

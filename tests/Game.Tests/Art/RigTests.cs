@@ -7,7 +7,7 @@ public sealed class RigFixture
     public RigFixture()
     {
         var engine = new Engine();
-        foreach (var sheet in SheetBaker.BakeAll([RigPartsSheet.Build(), .. GameRigs.Sheets()])) sheet.Publish(engine);
+        foreach (var sheet in SheetBaker.BakeAll([RigPartsSheet.Build(), WeaponSheets.BuildWorld(), .. GameRigs.Sheets()])) sheet.Publish(engine);
         Rigs = GameRigs.Build(RigSprites.From(engine.Sprites));
     }
 
@@ -95,6 +95,7 @@ public sealed class RigTests(RigFixture fixture) : IClassFixture<RigFixture>
         var hero = Rigs.Hero;
         var weapon = hero.FindSlot("weapon")!;
         foreach (var kind in new[] { "Needle", "Rocket", "Boom", "Ball" }) Assert.NotNull(weapon.FindAttachment(kind));
+        foreach (var look in WeaponCatalog.All) Assert.NotNull(weapon.FindAttachment(HeroRig.HeldAttachment(WeaponCatalog.IconName(look.Key))));
         Assert.Equal("weapon", weapon.Bone.Name);
         Assert.Equal("weapon", hero.FindBone("throw_point")!.Parent!.Name);
 

@@ -13,10 +13,14 @@ public static class HeroRig
     public const string Name = "hero";
 
     /// <summary>
-    /// Weapon looks the hand can hold, by the weapon kind's name fragment; a baked "held/&lt;name&gt;"
-    /// sprite adds (or replaces) a look under that name, so a weapon can bring its own.
+    /// The weapon slot holds every weapon under its icon key ("Needle01", the weapon's icon name
+    /// without "Icon_"), and the first of each kind under the kind's name fragment.
     /// </summary>
-    public static readonly string[] HeldKinds = ["Needle", "Rocket", "Boom", "Ball"];
+    public static readonly (string Fragment, WeaponCatalog.Kind Kind)[] HeldKinds =
+        [("Needle", WeaponCatalog.Kind.Needle), ("Rocket", WeaponCatalog.Kind.Rocket), ("Boom", WeaponCatalog.Kind.Bomb), ("Ball", WeaponCatalog.Kind.Ball)];
+
+    /// <summary>The attachment of the weapon slot that shows the weapon with this icon name ("Icon_Needle01").</summary>
+    public static string HeldAttachment(string iconName) => iconName.StartsWith("Icon_", StringComparison.Ordinal) ? iconName[5..] : iconName;
 
     // The key poses. Idle: weight even, the weapon raised before the chest.
     private static readonly Pose Stand = Pose.Setup
@@ -33,9 +37,9 @@ public static class HeroRig
         .Shift("hips", 0, -0.025f).Stretch("torso", 0.99f, 1.025f);
 
     // Cocked to throw: weight on the back leg, elbow back and the weapon up by the ear, needle forward,
-    // the other arm reaching out to aim.
+    // the other arm reaching out to aim. The arm gets there over the top (angles past 180 are behind).
     private static readonly Pose Cocked = Stand
-        .Turn(("torso", 12), ("head", -10), ("arm_front", -100), ("forearm_front", -90), ("hand_front", -110), ("arm_back", 75), ("forearm_back", 15),
+        .Turn(("torso", 12), ("head", -10), ("arm_front", 225), ("forearm_front", -45), ("hand_front", -110), ("arm_back", 75), ("forearm_back", 15),
               ("thigh_front", 22), ("shin_front", -6), ("foot_front", -16), ("thigh_back", -18), ("shin_back", -22), ("foot_back", 40), ("coat", 6))
         .Shift("hips", -0.06f, -0.05f);
 
@@ -56,7 +60,7 @@ public static class HeroRig
         kit.ArmSlots("back", "hand_open").LegSlots("back").LegSlots("front")
             .Slot("torso", "torso").Slot("coat", "coat_tail").Slot("head", "head", "head_hurt", "head_happy")
             .Slot("arm_front", "upper_arm").Slot("forearm_front", "forearm");
-        rig.Slot(WeaponSlot, WeaponBone, HeldKinds[0], attachments: s => HeldWeapons(s, sprites));
+        rig.Slot(WeaponSlot, WeaponBone, WeaponCatalog.All[0].Key, attachments: s => HeldWeapons(s, sprites));
         kit.Slot("hand_front", "hand", "hand_open");
 
         var poses = PoseAnimator.For(facesLeft: false, Stand, Breathe, Cocked);
@@ -67,8 +71,14 @@ public static class HeroRig
 
     private static void HeldWeapons(SlotBuilder slot, RigSprites sprites)
     {
-        foreach (var kind in HeldKinds)
-            slot.Region(kind, sprites.Find($"held/{kind}") ?? sprites.Get(RigFxSheet.Held(kind)));
+        foreach (var look in WeaponCatalog.All) slot.Region(look.Key, sprites.Get(WeaponCatalog.HeldName(look.Key)));
+        foreach (var (fragment, kind) in HeldKinds)
+            foreach (var look in WeaponCatalog.All)
+                if (look.Kind == kind)
+                {
+                    slot.Region(fragment, sprites.Get(WeaponCatalog.HeldName(look.Key)));
+                    break;
+                }
     }
 
     private static void Idle_(SkeletonBuilder rig, PoseAnimator poses) => rig.Animation(Idle, a =>
@@ -131,8 +141,9 @@ public static class HeroRig
     // The throw: a last pull back, the whip forward with the release, follow-through, and home.
     private static void Throw_(SkeletonBuilder rig, PoseAnimator poses) => rig.Animation(Throw, a =>
     {
-        var pull = Cocked.Turn(("arm_front", -115), ("torso", 16), ("forearm_front", -100), ("hand_front", -115)).Shift("hips", -0.09f, -0.05f);
-        var release = Stand.Turn(("arm_front", 40), ("forearm_front", 20), ("hand_front", -10), ("torso", -14), ("head", -2), ("arm_back", -30), ("forearm_back", 40),
+        var pull = Cocked.Turn(("arm_front", 240), ("torso", 16), ("forearm_front", -60), ("hand_front", -115)).Shift("hips", -0.09f, -0.05f);
+        // Angles stay above zero so the arm swings over the top, not under.
+        var release = Stand.Turn(("arm_front", 100), ("forearm_front", 20), ("hand_front", -10), ("torso", -14), ("head", -2), ("arm_back", -30), ("forearm_back", 40),
                 ("thigh_front", 30), ("shin_front", -20), ("foot_front", -10), ("thigh_back", -30), ("shin_back", -10), ("foot_back", 40), ("coat", 10))
             .Shift("hips", 0.05f, -0.04f).Stretch("torso", 0.97f, 1.04f);
         var follow = release.Turn(("arm_front", 75), ("forearm_front", 10), ("torso", -20), ("arm_back", -40), ("coat", -14))

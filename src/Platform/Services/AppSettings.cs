@@ -36,7 +36,6 @@ public sealed class AppSettings
         {
             Width = file.GetInt("window.width", 1280, 320, 16384),
             Height = file.GetInt("window.height", 720, 180, 16384),
-            Fullscreen = file.GetBool("window.fullscreen", false),
             VSync = file.GetBool("window.vsync", true),
             Msaa = file.GetBool("window.msaa", true),
         };
@@ -114,7 +113,6 @@ public sealed class WindowSettings
 {
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
-    public bool Fullscreen { get; init; }
     public bool VSync { get; init; } = true;
     public bool Msaa { get; init; } = true;
 }

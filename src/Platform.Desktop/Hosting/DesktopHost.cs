@@ -26,6 +26,7 @@ public sealed class DesktopHost
             throw new ArgumentOutOfRangeException(nameof(options), $"The window needs a positive size, got {_options.Width}x{_options.Height}.");
         if (_options.Frames is < 0)
             throw new ArgumentOutOfRangeException(nameof(options), $"The frame count cannot be negative, got {_options.Frames}.");
+        _options.Icon?.Validate();
         BeforeFrame = _options.BeforeFrame;
     }
 
@@ -65,6 +66,7 @@ public sealed class DesktopHost
         {
             Raylib.SetWindowMinSize(320, 180);
             Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
+            if (_options.Icon is { } icon) SetIcon(icon);
             Raylib.SetTargetFPS(Math.Max(0, _options.FrameRateCap));
             _textures = new GpuTextures();
             audio = Audio = AudioDevice.Open(Engine.Audio, _options.Audio);
@@ -77,6 +79,18 @@ public sealed class DesktopHost
             _textures?.Dispose();
             _textures = null;
             Raylib.CloseWindow();
+        }
+    }
+
+    private static unsafe void SetIcon(WindowIcon icon)
+    {
+        fixed (byte* p = icon.Rgba)
+        {
+            // The window system copies the pixels during the call.
+            Raylib.SetWindowIcon(new Raylib_cs.Image
+            {
+                Data = p, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
+            });
         }
     }
 

@@ -23,6 +23,19 @@ public sealed class DesktopHostOptions
     public bool VSync { get; init; } = true;
     /// <summary>Frames a second the loop waits for; 0 runs as fast as it can (benchmarks).</summary>
     public int FrameRateCap { get; init; } = 60;
+    /// <summary>The window's icon, straight-alpha RGBA rows top to bottom; null keeps the system's default.</summary>
+    public WindowIcon? Icon { get; init; }
     /// <summary>Open the sound device; off, or when none exists, the game runs silent with the same timing.</summary>
     public bool Audio { get; init; } = true;
+}
+
+/// <summary>An image for the window's title bar and task bar.</summary>
+public sealed record WindowIcon(int Width, int Height, byte[] Rgba)
+{
+    public WindowIcon Validate()
+    {
+        if (Width <= 0 || Height <= 0 || Rgba is null || Rgba.Length != Width * Height * 4)
+            throw new ArgumentException($"A window icon needs {Math.Max(0, Width * Height * 4)} bytes of RGBA for {Width}x{Height}, got {Rgba?.Length ?? 0}.");
+        return this;
+    }
 }

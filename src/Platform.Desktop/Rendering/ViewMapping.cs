@@ -8,9 +8,6 @@ namespace AntidoteAlley.Platform.Desktop;
 /// </summary>
 public readonly record struct ViewMapping(float ScaleX, float ScaleY, float OffsetX, float OffsetY)
 {
-    /// <summary>The canvas is this many reference pixels tall whatever the window's size.</summary>
-    public const float CanvasReferenceHeight = 1080f;
-
     public Vector2 Map(Vector2 p) => new(p.X * ScaleX + OffsetX, p.Y * ScaleY + OffsetY);
 
     /// <summary>World units seen by an orthographic camera at <paramref name="cameraPos"/>, filling the viewport.</summary>
@@ -27,7 +24,7 @@ public readonly record struct ViewMapping(float ScaleX, float ScaleY, float Offs
     /// <summary>Canvas pixels (reference height, origin bottom-left) scaled to the viewport's height.</summary>
     public static ViewMapping ForCanvas(in Letterbox box)
     {
-        float s = box.Height / CanvasReferenceHeight;
+        float s = box.Height / Canvas.ReferenceHeight;
         return new ViewMapping(s, -s, box.X, box.Y + box.Height);
     }
 

@@ -1,37 +1,32 @@
 namespace AntidoteAlley.Platform.Desktop;
 
 /// <summary>
-/// Decides when a device buffer is filled from the ring. A device stream plays two buffers in turn;
-/// each frame, for every buffer it has finished, one full buffer is handed over. At start and after
-/// running dry it first waits for a small backlog, so the uneven pace of frames never leaves a gap.
+/// Decides what the sound device gets each time it asks for samples. At start and after running dry
+/// it first waits for a small backlog (playing silence meanwhile), so the uneven pace of frames does
+/// not turn into a crackle of tiny gaps.
 /// </summary>
 public sealed class StreamFeeder
 {
     private readonly SampleRing _ring;
     private bool _primed;
 
-    public StreamFeeder(SampleRing ring, int bufferFrames, int backlogFrames)
+    public StreamFeeder(SampleRing ring, int backlogFrames)
     {
         _ring = ring;
-        BufferFrames = bufferFrames;
         BacklogFrames = backlogFrames;
     }
 
-    public int BufferFrames { get; }
     /// <summary>Samples to gather before playing starts (or restarts after running dry).</summary>
     public int BacklogFrames { get; }
     /// <summary>Times the ring ran dry while playing.</summary>
     public int Underruns { get; private set; }
 
-    /// <summary>
-    /// Called when the device has a free buffer. Fills <paramref name="buffer"/> and returns true when it
-    /// should be handed over; false to leave the device waiting (it plays silence meanwhile).
-    /// </summary>
-    public bool TryFill(Span<float> buffer)
+    /// <summary>Fills the device's buffer: from the ring, or with silence while the backlog gathers.</summary>
+    public void Fill(Span<float> buffer)
     {
         if (!_primed)
         {
-            if (_ring.Count < BacklogFrames) return false;
+            if (_ring.Count < BacklogFrames) { buffer.Clear(); return; }
             _primed = true;
         }
         int got = _ring.Read(buffer);
@@ -42,6 +37,5 @@ public sealed class StreamFeeder
             Underruns++;
             _primed = false;
         }
-        return true;
     }
 }

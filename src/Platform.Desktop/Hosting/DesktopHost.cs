@@ -121,7 +121,6 @@ public sealed class DesktopHost
             BeforeFrame?.Invoke(Engine.Clock.FrameCount + 1);
             input.EndFeed();
             Engine.Frame(Raylib.GetFrameTime());
-            audio.Pump();
             FramesRun++;
 
             bool last = Engine.QuitRequested || (_options.Frames is int n && FramesRun >= n);

@@ -28,24 +28,29 @@ public class AudioFeedTests
     }
 
     [Fact]
-    public void Feeder_waits_for_a_backlog_then_hands_over_full_buffers_and_reprimes_after_running_dry()
+    public void Feeder_plays_silence_until_a_backlog_gathers_then_the_ring_and_reprimes_after_running_dry()
     {
         var ring = new SampleRing(1000);
-        var feeder = new StreamFeeder(ring, bufferFrames: 4, backlogFrames: 6);
+        var feeder = new StreamFeeder(ring, backlogFrames: 6);
         var buffer = new float[4];
 
         ring.Write(Seq(1, 5));
-        Assert.False(feeder.TryFill(buffer)); // 5 < 6: still gathering
+        buffer.AsSpan().Fill(9);
+        feeder.Fill(buffer);
+        Assert.Equal(new float[4], buffer); // 5 < 6: silence, nothing taken
+        Assert.Equal(5, ring.Count);
         ring.Write(Seq(6, 1));
-        Assert.True(feeder.TryFill(buffer));
+        feeder.Fill(buffer);
         Assert.Equal(Seq(1, 4), buffer);
 
-        Assert.True(feeder.TryFill(buffer)); // 2 left: played, padded with silence
+        feeder.Fill(buffer); // 2 left: played, padded with silence
         Assert.Equal(new float[] { 5, 6, 0, 0 }, buffer);
         Assert.Equal(1, feeder.Underruns);
 
         ring.Write(Seq(7, 4));
-        Assert.False(feeder.TryFill(buffer)); // rebuilding the backlog
+        feeder.Fill(buffer);
+        Assert.Equal(new float[4], buffer); // rebuilding the backlog
+        Assert.Equal(4, ring.Count);
     }
 
     [Fact]

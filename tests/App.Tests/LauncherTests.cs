@@ -37,13 +37,17 @@ public class LauncherTests : IDisposable
         Assert.Contains("Stopped after 3 frames.", File.ReadAllText(Path.Combine(_dir, "logs", "game.log")));
     }
 
-    [Fact]
-    public void An_exception_writes_a_crash_report_with_the_last_lines_and_exits_non_zero()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_exception_writes_a_crash_report_with_the_last_lines_and_exits_non_zero(bool inAFrame)
     {
         int code = Launcher.Run(Headless(10), e =>
         {
             Log.Info("about to build the world");
-            throw new InvalidOperationException("the world fell over");
+            if (!inAFrame) throw new InvalidOperationException("the world fell over");
+            EmptyBootForTests(e);
+            e.CreateObject("faulty").AddComponent<ThrowOnThirdFrame>();
         });
         Assert.Equal(ExitCodes.Crashed, code);
         var report = Assert.Single(Directory.GetFiles(_dir, "crash-*.txt"));
@@ -51,6 +55,14 @@ public class LauncherTests : IDisposable
         Assert.Contains("InvalidOperationException: the world fell over", text);
         Assert.Contains("about to build the world", text);
         Assert.Contains("Unhandled InvalidOperationException", File.ReadAllText(Path.Combine(_dir, "logs", "game.log")));
+    }
+
+    [Fact]
+    public void The_game_boots_and_plays_headless_without_a_crash()
+    {
+        var (code, error) = ConsoleCapture.StdErr(() => Launcher.Run(Headless(300), AntidoteAlley.Game.GameBoot.Boot));
+        Assert.True(code == ExitCodes.Ok, error);
+        Assert.Empty(Directory.GetFiles(_dir, "crash-*.txt"));
     }
 
     [Fact]
@@ -120,6 +132,14 @@ public class LauncherTests : IDisposable
         {
             foreach (var t in Engine.Current.Input.Touches)
                 if (t.Phase == TouchPhase.Began) Began.Add(Engine.Current.Clock.FrameCount);
+        }
+    }
+
+    private sealed class ThrowOnThirdFrame : Component
+    {
+        protected override void Update()
+        {
+            if (Engine.Current.Clock.FrameCount == 3) throw new InvalidOperationException("the world fell over");
         }
     }
 

@@ -148,3 +148,90 @@ public static class FontPreview
         }
     }
 }
+
+/// <summary>A whole battle view put together from the recipes: the three layers, fog or fire, the wall and the figures.</summary>
+public static class ScenePreview
+{
+    private const float Ppu = 108f;
+
+    public static string Write(string folder, bool burning, bool heavyFog)
+    {
+        var recipes = new Dictionary<string, SpriteRecipe>();
+        foreach (var sheet in new[] { WorldSheet.BuildBackgrounds(), WorldSheet.BuildProps(), RigPartsSheet.Build() })
+            foreach (var r in sheet.Recipes) recipes[r.Name] = r;
+        using var surface = SKSurface.Create(new SKImageInfo((int)(17.8f * Ppu), (int)(10 * Ppu)));
+        var c = surface.Canvas;
+        c.Clear(SKColors.Black);
+        // World (x, y) with the camera at the origin.
+        void At(string name, float x, float y, SKColor? tint = null)
+        {
+            var r = recipes[name];
+            c.Save();
+            c.Translate((x + 8.9f) * Ppu - r.Pivot.X * r.Width * Ppu, (5 - y) * Ppu - (1 - r.Pivot.Y) * r.Height * Ppu);
+            c.Scale(Ppu);
+            if (tint is { } t)
+            {
+                using var p = new SKPaint { ColorFilter = SKColorFilter.CreateBlendMode(t, SKBlendMode.Modulate) };
+                c.SaveLayer(p);
+                r.Draw(c);
+                c.Restore();
+            }
+            else r.Draw(c);
+            c.Restore();
+        }
+        SKColor? light = heavyFog ? new SKColor(0xC8, 0xC8, 0xC8) : null, dark = heavyFog ? new SKColor(0x96, 0x96, 0x96) : null;
+        At(burning ? WorldSheet.FarB : WorldSheet.FarA, 0, -5, light);
+        At(burning ? WorldSheet.MidB : WorldSheet.MidA, 3, -5, dark);
+        At(WorldSheet.Near, 5, -5);
+        At(WorldSheet.Wall, -8.2f, WorldSheet.SidewalkTopY - 0.2f);
+        if (burning) { At(WorldSheet.Fire(0), 2, -2.3f); At(WorldSheet.Fire(2), 6.5f, -2.1f); }
+        c.Save();
+        c.Translate(8.9f * Ppu, 5 * Ppu);
+        c.Restore();
+        string path = Path.Combine(folder, burning ? "scene-fire.png" : heavyFog ? "scene-fog.png" : "scene-night.png");
+        Figures(c, recipes);
+        if (!burning) At(heavyFog ? WorldSheet.FogHeavy : WorldSheet.Fog, 0, -4.2f);
+        using var img = surface.Snapshot();
+        using var data = img.Encode(SKEncodedImageFormat.Png, 100);
+        using (var f = File.Create(path)) data.SaveTo(f);
+        return path;
+    }
+
+    private static void Figures(SKCanvas c, Dictionary<string, SpriteRecipe> r)
+    {
+        void Part(string fig, string part, float x, float y)
+        {
+            var rec = r[PartSheet.Name(fig, part)];
+            c.Save();
+            c.Translate((x + 8.9f) * Ppu - rec.Pivot.X * rec.Width * Ppu, (5 - y) * Ppu - (1 - rec.Pivot.Y) * rec.Height * Ppu);
+            c.Scale(Ppu);
+            rec.Draw(c);
+            c.Restore();
+        }
+        void Body(string fig, float x, float feetY, float hipH)
+        {
+            var hip = new Vector2(x, feetY + hipH);
+            Vector2 A(string part, string anchor) => RigAnchors.Get(fig, part, anchor);
+            void Chain(string[] parts, string[] joints, Vector2 start)
+            {
+                var at = start;
+                for (int i = 0; i < parts.Length; i++)
+                {
+                    Part(fig, parts[i], at.X, at.Y);
+                    if (i < joints.Length) at += A(parts[i], joints[i]);
+                }
+            }
+            Chain(["upper_arm_back", "forearm_back", "hand_back"], ["elbow", "wrist"], hip + A("torso", "shoulder_back"));
+            Chain(["thigh_back", "shin_back", "foot_back"], ["knee", "ankle"], hip + A("torso", "hip_back"));
+            Part(fig, "torso", hip.X, hip.Y);
+            if (fig == HeroParts.Figure) { var t = hip + A("torso", "tail"); Part(fig, "coat_tail", t.X, t.Y); }
+            Chain(["thigh", "shin", "foot"], ["knee", "ankle"], hip + A("torso", "hip_front"));
+            var n = hip + A("torso", "neck");
+            Part(fig, "head", n.X, n.Y);
+            Chain(["upper_arm", "forearm", "hand"], ["elbow", "wrist"], hip + A("torso", "shoulder_front"));
+        }
+        Body(HeroParts.Figure, -5.4f, WorldSheet.WalkY - 0.15f, HeroParts.HipHeight);
+        Body(ZombieParts.Normal.Figure, 1.5f, WorldSheet.WalkY - 0.15f, ZombieParts.Normal.HipHeight);
+        Body(ZombieParts.Strong.Figure, 5.5f, WorldSheet.WalkY - 0.15f, ZombieParts.Strong.HipHeight);
+    }
+}

@@ -16,6 +16,7 @@ public static class Program
             var baked = GameArt.Bake();
             foreach (var path in GameArt.DumpPngs(baked, folder)) Console.WriteLine(path);
             Console.WriteLine(FontPreview.Write(baked.Fonts, folder));
+            foreach (var (fire, fog) in new[] { (false, false), (false, true), (true, false) }) Console.WriteLine(ScenePreview.Write(folder, fire, fog));
             Console.WriteLine(ArtPreview.WriteFigures(folder));
             return 0;
         }

@@ -16,6 +16,8 @@ public static class GameArt
         RigPartsSheet.Build(),
         WeaponSheets.BuildWorld(),
         WeaponSheets.BuildIcons(),
+        WorldSheet.BuildBackgrounds(),
+        WorldSheet.BuildProps(),
     ];
 
     /// <summary>Everything drawn, ready to publish.</summary>

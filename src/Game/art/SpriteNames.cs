@@ -29,6 +29,12 @@ public static class SpriteNames
     /// <summary>Weapon-type tab when selected, and when not.</summary>
     public static readonly string[] SelectBtnRes = ["ui/tab_selected", "ui/tab"];
 
+    /// <summary>Scene plans 0 and 1: the far and middle background tiles (tiles 0-2, 3-5).</summary>
+    public static readonly string[] SceneBGPlanA = [WorldSheet.FarA, WorldSheet.MidA];
+
+    /// <summary>Scene plan 2, the burning street: far and middle tiles.</summary>
+    public static readonly string[] SceneBGPlanB = [WorldSheet.FarB, WorldSheet.MidB];
+
     /// <summary>The pressed look of a button sprite, made for every button, arrow and day button.</summary>
     public static string Pressed(string sprite) => sprite + "_pressed";
 

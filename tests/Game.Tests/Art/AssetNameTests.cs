@@ -26,6 +26,8 @@ public class AssetNameTests
         { "DayGiftBtnSprites", SpriteNames.DayGiftBtnSprites },
         { "UpgradeBtnRes", SpriteNames.UpgradeBtnRes },
         { "SelectBtnRes", SpriteNames.SelectBtnRes },
+        { "sceneBGPlanA", SpriteNames.SceneBGPlanA },
+        { "sceneBGPlanB", SpriteNames.SceneBGPlanB },
     };
 
     [Theory]
@@ -33,6 +35,7 @@ public class AssetNameTests
     public void Controller_sprite_arrays_are_complete(string array, string[] names)
     {
         Assert.All(names, n => Assert.True(Baked.Sprites.Contains(n), $"{array}: '{n}' was not baked"));
+        Assert.Equal(names.Length, names.Distinct().Count());
         int expected = array switch { "shopSprite" => 6, "levelSprites" => 4, "number" or "lvNumber" => 10, _ => 2 };
         Assert.Equal(expected, names.Length);
     }
@@ -51,6 +54,38 @@ public class AssetNameTests
             foreach (var n in names) if (!Baked.Sprites.Contains(n)) missing.Add($"{p.ID} {p.Name}: {n}");
         }
         Assert.Empty(missing);
+    }
+
+    [Fact]
+    public void The_street_the_loading_screen_and_the_scenery_are_there()
+    {
+        string[] names =
+        [
+            WorldSheet.Near, WorldSheet.Fog, WorldSheet.FogHeavy, WorldSheet.Ground, WorldSheet.Wall,
+            "ui/logo", "ui/loading_backdrop", "ui/loading_groove", "ui/loading_fill", "ui/loading_marker",
+        ];
+        for (int f = 0; f < WorldSheet.FireFrames; f++) names = [.. names, WorldSheet.Fire(f)];
+        Assert.All(names, n => Assert.True(Baked.Sprites.Contains(n), $"'{n}' was not baked"));
+        // Background tiles repeat side by side: their left and right columns match.
+        foreach (var tile in new[] { WorldSheet.FarA, WorldSheet.MidA, WorldSheet.FarB, WorldSheet.MidB, WorldSheet.Near, WorldSheet.Fog })
+        {
+            var s = Baked.Sprites.Load(tile)!;
+            Assert.Equal(WorldSheet.TileWidth, s.Size.X, 0.05f);
+            Assert.True(SeamError(s) < 12, $"{tile} shows a seam ({SeamError(s):F1})");
+        }
+    }
+
+    // Mean difference per channel between the first and the last pixel column.
+    private static double SeamError(Sprite s)
+    {
+        var px = s.Texture.Pixels!;
+        long sum = 0;
+        for (int y = 0; y < s.Rect.H; y++)
+        {
+            int a = ((s.Rect.Y + y) * s.Texture.Width + s.Rect.X) * 4, b = a + (s.Rect.W - 1) * 4;
+            for (int k = 0; k < 4; k++) sum += Math.Abs(px[a + k] - px[b + k]);
+        }
+        return sum / (double)(s.Rect.H * 4);
     }
 
     [Fact]

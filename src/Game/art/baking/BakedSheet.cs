@@ -8,10 +8,13 @@ public sealed class BakedSheet
     public sealed record Page(int Width, int Height, byte[] Rgba);
     public readonly record struct Entry(SpriteRecipe Recipe, int Page, RectI Rect, Borders Border);
 
-    public BakedSheet(string name, float pixelsPerUnit, IReadOnlyList<Page> pages, IReadOnlyList<Entry> entries)
+    public BakedSheet(string name, float pixelsPerUnit, IReadOnlyList<Page> pages, IReadOnlyList<Entry> entries,
+        IReadOnlyList<(string Alias, string Of)>? aliases = null)
     {
-        Name = name; PixelsPerUnit = pixelsPerUnit; Pages = pages; Entries = entries;
+        Name = name; PixelsPerUnit = pixelsPerUnit; Pages = pages; Entries = entries; Aliases = aliases ?? [];
     }
+
+    public IReadOnlyList<(string Alias, string Of)> Aliases { get; }
 
     public string Name { get; }
     public float PixelsPerUnit { get; }
@@ -32,6 +35,14 @@ public sealed class BakedSheet
             engine.Sprites.Add(s);
             sprites[i] = s;
         }
-        return sprites;
+        var all = new List<Sprite>(sprites);
+        foreach (var (alias, of) in Aliases)
+        {
+            var o = Array.Find(sprites, x => x.Name == of)!;
+            var a = new Sprite(alias, o.Texture, o.Rect, o.Pivot, PixelsPerUnit, o.Border);
+            engine.Sprites.Add(a);
+            all.Add(a);
+        }
+        return all;
     }
 }

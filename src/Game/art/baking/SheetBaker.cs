@@ -55,7 +55,7 @@ public static class SheetBaker
             canvas.Flush();
             pages[p] = new BakedSheet.Page(pw, ph, ReadStraightRgba(surface, pw, ph));
         }
-        return new BakedSheet(sheet.Name, ppu, pages, entries);
+        return new BakedSheet(sheet.Name, sheet.SpritePixelsPerUnit, pages, entries, sheet.Aliases);
     }
 
     /// <summary>Bakes several sheets side by side; the result keeps the given order.</summary>

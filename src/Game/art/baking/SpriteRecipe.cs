@@ -21,7 +21,9 @@ public sealed record SpriteRecipe(string Name, float Width, float Height, Vector
 
 /// <summary>
 /// A set of recipes baked into one atlas texture (more pages only if it overflows).
-/// PixelsPerUnit is the texture density: twice what the art is shown at, for crisp scaling.
+/// PixelsPerUnit is the texture density (texture pixels per recipe unit): twice what the art is
+/// shown at, for crisp scaling. SpritePixelsPerUnit is what the published sprites carry; interface
+/// sheets draw in canvas pixels but publish at the canvas's 100 pixels per unit, as images expect.
 /// </summary>
 public sealed class SpriteSheet
 {
@@ -36,6 +38,12 @@ public sealed class SpriteSheet
 
     public string Name { get; }
     public float PixelsPerUnit { get; }
+    public float SpritePixelsPerUnit
+    {
+        get => _spritePixelsPerUnit > 0 ? _spritePixelsPerUnit : PixelsPerUnit;
+        init => _spritePixelsPerUnit = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(SpritePixelsPerUnit));
+    }
+    private readonly float _spritePixelsPerUnit;
     public IReadOnlyList<SpriteRecipe> Recipes => _recipes;
 
     public SpriteSheet Add(SpriteRecipe recipe)
@@ -45,6 +53,19 @@ public sealed class SpriteSheet
         if (!_names.Add(recipe.Name))
             throw new ArgumentException($"Sprite '{recipe.Name}' is defined twice in sheet '{Name}'.");
         _recipes.Add(recipe);
+        return this;
+    }
+
+    private readonly List<(string Alias, string Of)> _aliases = new();
+
+    /// <summary>Other names under which a sprite of this sheet is published (the same pixels).</summary>
+    public IReadOnlyList<(string Alias, string Of)> Aliases => _aliases;
+
+    public SpriteSheet Alias(string alias, string of)
+    {
+        if (!_names.Contains(of)) throw new ArgumentException($"Sheet '{Name}' has no sprite '{of}' to call '{alias}'.");
+        if (!_names.Add(alias)) throw new ArgumentException($"Sprite '{alias}' is defined twice in sheet '{Name}'.");
+        _aliases.Add((alias, of));
         return this;
     }
 

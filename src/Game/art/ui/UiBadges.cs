@@ -64,6 +64,39 @@ public static class UiBadges
             using var cross = UiInk.Plus(50, 62, 11, 4.5f);
             c.Shape(cross, Palette.White, 3f);
         });
+        s.Add("ui/loading_marker", 100, 100, c =>
+        {
+            // The skull that rides the loading bar's end.
+            Ink.Glow(c, 50, 52, 48, Palette.Slime, 0.55f);
+            using var skull = Ink.Blob(10, 16, 44, 26, 14, 74, 14, 84, 44, 74, 64, 70, 86, 30, 86, 26, 64);
+            c.Shape(skull, Palette.Paper, Palette.PaperShade, UiInk.Outline, 7);
+            using (var p = Ink.Fill(Palette.Ink))
+            {
+                c.DrawOval(37, 47, 10, 11, p);
+                c.DrawOval(63, 47, 10, 11, p);
+            }
+            using (var p = Ink.Fill(Palette.Slime))
+            {
+                c.DrawCircle(39, 47, 3.5f, p);
+                c.DrawCircle(65, 47, 3.5f, p);
+            }
+            using (var nose = Ink.Polygon(50, 58, 45, 67, 55, 67)) c.Shape(nose, Palette.Ink, 0);
+            using var t = Ink.Stroke(Palette.Ink, 3.5f);
+            for (int i = 0; i < 4; i++) c.DrawLine(38 + i * 8, 76, 38 + i * 8, 86, t);
+        });
+        s.Alias("ui/loading_groove", "ui/bar_track");
+        s.Alias("ui/loading_fill", "ui/bar_fill");
+        s.Add("ui/loading_backdrop", 960, 540, c =>
+        {
+            // The street at night behind the logo, darkened toward the bottom where the bar sits.
+            c.Save();
+            c.Scale(960f / WorldSheet.TileWidth);
+            Skyline.Far(c, WorldSheet.TileWidth, 11.25f, burning: false);
+            c.Translate(0, 11.25f - WorldSheet.MidHeight + 1.2f);
+            Buildings.Mid(c, WorldSheet.TileWidth, WorldSheet.MidHeight, burning: false);
+            c.Restore();
+            c.VerticalGradient(new SKRect(0, 200, 960, 540), Palette.Alpha(Palette.SkyTop, 0f), Palette.Alpha(Palette.SkyTop, 0.92f));
+        });
         s.Add("ui/fade", 8, 8, c => { using var p = Ink.Fill(Palette.White); c.DrawRect(0, 0, 8, 8, p); });
         s.Add("ui/white", 8, 8, c => { using var p = Ink.Fill(Palette.White); c.DrawRect(0, 0, 8, 8, p); });
     }

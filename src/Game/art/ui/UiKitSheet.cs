@@ -11,9 +11,14 @@ public static class UiKitSheet
     /// <summary>Texture pixels per canvas pixel.</summary>
     public const float PixelsPerCanvasPixel = 2f;
 
+    /// <summary>What interface sprites publish: images show 100 canvas pixels per unit.</summary>
+    public const float SpritePixelsPerUnit = PixelsPerCanvasPixel * 100f;
+
+    public static SpriteSheet Sheet(string name) => new(name, PixelsPerCanvasPixel) { SpritePixelsPerUnit = SpritePixelsPerUnit };
+
     public static SpriteSheet Build()
     {
-        var s = new SpriteSheet("ui", PixelsPerCanvasPixel);
+        var s = Sheet("ui");
         AddShopMarks(s);
         AddSlots(s);
         AddPanels(s);

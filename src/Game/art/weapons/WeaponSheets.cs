@@ -33,7 +33,7 @@ public static class WeaponSheets
 
     public static SpriteSheet BuildIcons()
     {
-        var s = new SpriteSheet("icons", UiKitSheet.PixelsPerCanvasPixel);
+        var s = UiKitSheet.Sheet("icons");
         foreach (var look in WeaponCatalog.All)
         {
             s.Add(WeaponCatalog.IconName(look.Key), IconSize, IconSize, c => Icon(c, look));

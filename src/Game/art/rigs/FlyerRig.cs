@@ -35,7 +35,7 @@ public static class FlyerRig
 
         var up = Pose.Setup.Turn(("wing_front", -30), ("wing_back", -20), ("body", -8), ("head", 4), ("leg_front", 12), ("leg_back", 6), ("tail", 8))
             .Shift("body", 0, -0.04f).Stretch("body", 1, 1).Stretch("root", 1, 1);
-        var down = up.Turn(("wing_front", 45), ("wing_back", 35), ("head", -3), ("leg_front", -4), ("leg_back", -8), ("tail", -8))
+        var down = up.Turn(("wing_front", 85), ("wing_back", 70), ("head", -3), ("leg_front", -4), ("leg_back", -8), ("tail", -8))
             .Shift("body", 0, 0.07f).Stretch("body", 1.03f, 0.97f);
         var poses = PoseAnimator.For(facesLeft: true, up, down);
 
@@ -48,7 +48,7 @@ public static class FlyerRig
 
         // Hovering: slower, deeper beats, body upright.
         var hoverUp = up.Turn(("body", 0), ("wing_front", -40), ("wing_back", -30));
-        var hoverDown = down.Turn(("body", 2), ("wing_front", 50), ("wing_back", 40));
+        var hoverDown = down.Turn(("body", 2), ("wing_front", 90), ("wing_back", 75));
         rig.Animation(Stand, a =>
         {
             poses.Key(a, (0, hoverUp), (0.3f, hoverDown), (0.8f, hoverUp));

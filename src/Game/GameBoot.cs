@@ -34,11 +34,13 @@ public static class GameBoot
     private static void LoadAssets(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        // Sound needs nothing from the art: synthesise it while the sprites bake.
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var baking = SoundBank.BakeAsync();
         GameArt.Load(engine);
         engine.Services.Register(GameRigs.Load(engine));
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        var sounds = SoundBank.Bake();
+        var sounds = baking.GetAwaiter().GetResult();
         engine.Services.Register(sounds);
-        Log.Info($"Sound: {sounds.All.Count} clips synthesised in {watch.ElapsedMilliseconds} ms.");
+        Log.Info($"Sound: {sounds.All.Count} clips synthesised alongside the art, ready after {watch.ElapsedMilliseconds} ms.");
     }
 }

@@ -31,53 +31,50 @@ public static class Sequencer
         float barSeconds = 4 * 60f / song.Bpm;
         int length = Synth.Samples(barSeconds * song.Bars);
 
-        // A tune repeats itself: each distinct sound is rendered once, in parallel, then laid down at
-        // every place it plays.
-        var rendered = new Dictionary<Tone, int>(ToneComparer.Instance);
-        var unique = new List<Tone>();
+        // A tune repeats itself: each distinct note of an instrument (all its layers) is rendered once,
+        // in parallel, then laid down at every place it plays.
+        var rendered = new Dictionary<(Instrument, float, float, float), int>();
+        var unique = new List<Tone[]>();
         var placed = new List<(int Start, int Sound)>[song.Tracks.Length];
         for (int t = 0; t < song.Tracks.Length; t++)
         {
             var track = song.Tracks[t];
             placed[t] = new();
             foreach (var note in Notes(song, track))
-                foreach (var layer in track.Instrument.Layers)
+            {
+                var key = (track.Instrument, note.Freq, note.Seconds, note.Velocity);
+                if (!rendered.TryGetValue(key, out int sound))
                 {
-                    var voice = Voice(track, layer, note);
-                    if (!rendered.TryGetValue(voice, out int sound))
-                    {
-                        sound = unique.Count;
-                        rendered.Add(voice, sound);
-                        unique.Add(voice);
-                    }
-                    placed[t].Add((note.Start, sound));
+                    sound = unique.Count;
+                    rendered.Add(key, sound);
+                    var layers = track.Instrument.Layers;
+                    var voices = new Tone[layers.Length];
+                    for (int i = 0; i < layers.Length; i++) voices[i] = Voice(track, layers[i], note);
+                    unique.Add(voices);
                 }
+                placed[t].Add((note.Start, sound));
+            }
         }
         var sounds = new float[unique.Count][];
         Parallel.For(0, unique.Count, i => sounds[i] = Synth.Render(unique[i]));
 
-        var parts = new float[song.Tracks.Length][];
-        Parallel.For(0, song.Tracks.Length, t =>
-        {
-            var part = new float[length];
-            foreach (var (start, sound) in placed[t])
-            {
-                var samples = sounds[sound];
-                int at = start % length;
-                for (int i = 0; i < samples.Length; i++) { part[at] += samples[i]; if (++at == length) at = 0; }
-            }
-            var track = song.Tracks[t];
-            if (track.Echo > 0) SoundEffects.Echo(part, barSeconds * 3 / 16, 0.35f, track.Echo, loop: true);
-            parts[t] = part;
-        });
-
+        // Dry tracks are laid straight into the mix and the room's send; only a track with its own
+        // echo needs a buffer of its own first.
         var mix = new float[length];
         var send = new float[length];
-        for (int t = 0; t < parts.Length; t++)
+        for (int t = 0; t < song.Tracks.Length; t++)
         {
-            var part = parts[t];
-            float gain = song.Tracks[t].Gain, toRoom = song.Tracks[t].RoomSend * gain;
-            for (int i = 0; i < length; i++) { mix[i] += part[i] * gain; send[i] += part[i] * toRoom; }
+            var track = song.Tracks[t];
+            float gain = track.Gain, toRoom = track.RoomSend * gain;
+            if (track.Echo > 0)
+            {
+                var part = new float[length];
+                foreach (var (start, sound) in placed[t]) Lay(part, null, sounds[sound], start, 1f, 0f);
+                SoundEffects.Echo(part, barSeconds * 3 / 16, 0.35f, track.Echo, loop: true);
+                for (int i = 0; i < length; i++) { mix[i] += part[i] * gain; send[i] += part[i] * toRoom; }
+                continue;
+            }
+            foreach (var (start, sound) in placed[t]) Lay(mix, toRoom > 0 ? send : null, sounds[sound], start, gain, toRoom);
         }
         if (song.Room > 0)
         {
@@ -85,6 +82,20 @@ public static class Sequencer
             for (int i = 0; i < length; i++) mix[i] += wet[i] * song.Room;
         }
         return mix;
+    }
+
+    // Adds a rendered sound into a loop (and a second one, the room's send) at a sample, wrapping
+    // its tail round to the start.
+    private static void Lay(float[] loop, float[]? also, float[] sound, int start, float gain, float alsoGain)
+    {
+        int at = start % loop.Length;
+        for (int i = 0; i < sound.Length; i++)
+        {
+            float x = sound[i];
+            loop[at] += x * gain;
+            if (also is not null) also[at] += x * alsoGain;
+            if (++at == loop.Length) at = 0;
+        }
     }
 
     private static Tone Voice(Track track, Tone layer, in Note note)
@@ -162,22 +173,4 @@ public static class Pitch
             throw new FormatException($"{where} step {step}: \"{name}\" is not a note");
         return 440f * MathF.Pow(2, (semis + (octave - 4) * 12) / 12f);
     }
-}
-
-/// <summary>Tones are plain numbers: equal when every byte is.</summary>
-internal sealed class ToneComparer : IEqualityComparer<Tone>
-{
-    public static readonly ToneComparer Instance = new();
-
-    public bool Equals(Tone a, Tone b) => Bytes(ref a).SequenceEqual(Bytes(ref b));
-
-    public int GetHashCode(Tone t)
-    {
-        var h = new HashCode();
-        h.AddBytes(Bytes(ref t));
-        return h.ToHashCode();
-    }
-
-    private static ReadOnlySpan<byte> Bytes(ref Tone t) =>
-        System.Runtime.InteropServices.MemoryMarshal.AsBytes(new ReadOnlySpan<Tone>(ref t));
 }

@@ -104,6 +104,9 @@ public sealed class SoundBank
         return new SoundBank(byName);
     }
 
+    /// <summary>Bakes on the thread pool, so start-up can draw the art meanwhile.</summary>
+    public static Task<SoundBank> BakeAsync() => Task.Run(Bake);
+
     public AudioClip this[string name] => _clips.TryGetValue(name, out var c) ? c : throw new KeyNotFoundException($"no sound named \"{name}\"");
 
     public bool TryGet(string name, out AudioClip clip) => _clips.TryGetValue(name, out clip!);

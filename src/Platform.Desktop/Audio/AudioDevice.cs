@@ -56,7 +56,11 @@ public sealed class AudioDevice : IDisposable
     {
         if (!wanted) return new AudioDevice(mixer, real: false);
         if (s_active is not null) throw new InvalidOperationException("A sound device is already open.");
+        AlsaQuiet.Install();
+        // raylib's own warning would repeat the line below.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
             Log.Warning("audio: no device, running silent");

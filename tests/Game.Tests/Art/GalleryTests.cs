@@ -1,3 +1,4 @@
+using AntidoteAlley.Game.Art;
 using AntidoteAlley.Game.Art.Gallery;
 
 namespace AntidoteAlley.Game.Tests.Art;
@@ -75,6 +76,48 @@ public class GalleryTests
         Assert.Equal(0, book.Current);
         host.Run(3);
         Assert.Equal(book.Pages.Count - 1, book.Current);
+    }
+
+    [Fact]
+    public void Every_rig_gets_a_card_that_plays_each_animation_and_flashes_its_events()
+    {
+        var (engine, host, book) = Boot();
+        var rigs = engine.Services.Require<GameRigs>().All;
+        var cards = book.Pages.OfType<RigGridPage>().SelectMany(p => p.Cards).ToList();
+        Assert.Equal(rigs.Select(r => r.Name).Order(), cards.Select(c => c.Rig.Name).Order());
+
+        // Quicker than life, so a test second covers several of the gallery's.
+        engine.Clock.TimeScale = 6f;
+        int sectionIndex = book.Sections.ToList().IndexOf("Rigs");
+        int expectedEvents = 0;
+        foreach (var page in book.Pages.OfType<RigGridPage>())
+        {
+            book.Open(book.Pages.ToList().IndexOf(page));
+            Assert.Equal(sectionIndex, book.SectionIndexOf(book.CurrentPage!));
+            Assert.True(host.RunUntil(() => page.Cards.All(c => c.Rounds >= 1), 60 * 30), $"not every animation came round on {page.Name}");
+            foreach (var card in page.Cards)
+            {
+                Assert.Equal(card.Rig.Animations.Select(a => a.Name).Order(), card.Played.Order());
+                var keyed = card.Rig.Animations.SelectMany(a => a.Events).Select(e => (e.Name, e.String)).Distinct().ToList();
+                Assert.All(keyed, e => Assert.Contains(e, card.Fired));
+                expectedEvents += keyed.Count;
+            }
+        }
+        Assert.True(expectedEvents > 0, "no rig has events to flash");
+    }
+
+    [Fact]
+    public void A_rig_card_starts_over_when_its_page_opens_again()
+    {
+        var (_, host, book) = Boot();
+        int first = book.Pages.ToList().FindIndex(p => p is RigGridPage);
+        book.Open(first);
+        var card = ((RigGridPage)book.CurrentPage!).Cards.First(c => c.Rig.Animations.Count > 1);
+        host.RunUntil(() => card.ShowingAnimation != card.Rig.Animations[0].Name, 60 * 10);
+        Assert.NotEqual(card.Rig.Animations[0].Name, card.ShowingAnimation);
+        book.Previous();
+        book.Next();
+        Assert.Equal(card.Rig.Animations[0].Name, card.ShowingAnimation);
     }
 
     [Theory]

@@ -27,6 +27,7 @@ public static class GalleryScene
         var pages = GalleryUi.Stretch(engine, "Pages", root.Transform,
             GalleryLayout.Margin, GalleryLayout.FooterHeight + 12, GalleryLayout.Margin, GalleryLayout.HeaderHeight + 12);
         book.AddSection("Sprites", SpritePages.Build(engine, pages.Transform));
+        if (engine.Services.Get<GameRigs>() is { } rigs) book.AddSection("Rigs", RigPages.Build(engine, pages.Transform, rigs.All));
 
         BuildHeader(engine, root, book);
         BuildFooter(engine, root, book);

@@ -1,0 +1,121 @@
+using System.Numerics;
+using AntidoteAlley.Platform;
+
+namespace AntidoteAlley.Game.Art.Gallery;
+
+/// <summary>
+/// One rig on a card: it plays every animation in turn (each long enough to be seen, at least one
+/// whole pass), shows the animation's name and progress, and pops each event up as it fires.
+/// Restarts from the first animation whenever its page opens.
+/// </summary>
+public sealed class RigCard : Component
+{
+    /// <summary>Animations shorter than this repeat until it has passed.</summary>
+    public const float MinimumShow = 2.2f;
+    /// <summary>How long an animation without length (a pose) is held.</summary>
+    public const float PoseHold = 1.4f;
+    private const float FlashLife = 1.1f, FlashRise = 130f, FlashStagger = 38f;
+
+    private CanvasSkeleton _figure = null!;
+    private Label _animation = null!, _counter = null!;
+    private Image _progress = null!;
+    private Label[] _flashes = [];
+    private float[] _flashAge = [];
+    private Vector2 _flashHome;
+    private string[] _counterTexts = [];
+    private readonly Dictionary<SkeletonEvent, string> _eventTexts = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<string> _played = new(StringComparer.Ordinal);
+    private readonly HashSet<(string Name, string Value)> _fired = new();
+    private int _index = -1, _nextFlash, _flashesThisFrame, _frameOfLastFlash = -1;
+    private float _left, _span;
+
+    public SkeletonData Rig => _figure.Skeleton.Data;
+    public CanvasSkeleton Figure => _figure;
+    /// <summary>The animation on show, or null before the first.</summary>
+    public string? ShowingAnimation => _index >= 0 ? Rig.Animations[_index].Name : null;
+    /// <summary>Every animation this card has shown since it was built.</summary>
+    public IReadOnlyCollection<string> Played => _played;
+    /// <summary>How many times the card has gone through all its animations since its page last opened.</summary>
+    public int Rounds { get; private set; }
+    /// <summary>Every event (name and value) that has flashed on this card.</summary>
+    public IReadOnlyCollection<(string Name, string Value)> Fired => _fired;
+
+    internal void Attach(CanvasSkeleton figure, Label animation, Label counter, Image progress, Label[] flashes)
+    {
+        _figure = figure; _animation = animation; _counter = counter; _progress = progress; _flashes = flashes;
+        _flashAge = new float[flashes.Length];
+        Array.Fill(_flashAge, FlashLife);
+        _flashHome = flashes.Length > 0 ? flashes[0].RectTransform.AnchoredPosition : Vector2.Zero;
+        int n = Rig.Animations.Count;
+        _counterTexts = new string[n];
+        for (int i = 0; i < n; i++) _counterTexts[i] = $"{i + 1} / {n}";
+        _figure.Playback.EventFired += OnEvent;
+    }
+
+    protected override void OnEnable()
+    {
+        if (_figure is null) return;
+        for (int i = 0; i < _flashes.Length; i++) { _flashAge[i] = FlashLife; _flashes[i].Color = _flashes[i].Color.WithAlpha(0); }
+        _index = -1;
+        Rounds = 0;
+        ShowNext();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_figure is not null && _figure.HasRig) _figure.Playback.EventFired -= OnEvent;
+    }
+
+    protected override void Update()
+    {
+        float dt = Engine.Clock.DeltaTime;
+        _left -= dt;
+        if (_left <= 0f) ShowNext();
+        _progress.FillAmount = _span > 0 ? 1f - _left / _span : 1f;
+        for (int i = 0; i < _flashes.Length; i++)
+        {
+            if (_flashAge[i] >= FlashLife) continue;
+            _flashAge[i] += dt;
+            float t = MathF.Min(1f, _flashAge[i] / FlashLife);
+            var label = _flashes[i];
+            label.Color = label.Color.WithAlpha(t < 0.6f ? 1f : 1f - (t - 0.6f) / 0.4f);
+            // A quick overshoot on arrival, then it drifts up while it fades.
+            float pop = t < 0.12f ? 1.35f - t / 0.12f * 0.35f : 1f;
+            label.Transform.LocalScale = new Vector3(pop, pop, 1f);
+            var rt = label.RectTransform;
+            rt.AnchoredPosition = new Vector2(rt.AnchoredPosition.X, rt.AnchoredPosition.Y + FlashRise * dt / FlashLife);
+        }
+    }
+
+    private void ShowNext()
+    {
+        var animations = Rig.Animations;
+        if (animations.Count == 0) { _left = float.MaxValue; return; }
+        if (_index == animations.Count - 1) Rounds++;
+        _index = (_index + 1) % animations.Count;
+        var clip = animations[_index];
+        _figure.Skeleton.SetToSetupPose();
+        _figure.Playback.Play(0, clip, loop: true);
+        _span = clip.Duration <= 0f ? PoseHold : clip.Duration * MathF.Max(1f, MathF.Ceiling(MinimumShow / clip.Duration));
+        _left = _span;
+        _played.Add(clip.Name);
+        _animation.Text = clip.Name;
+        _counter.Text = _counterTexts[_index];
+    }
+
+    private void OnEvent(PlaybackEntry entry, SkeletonEvent e)
+    {
+        _fired.Add((e.Name, e.String));
+        if (_flashes.Length == 0) return;
+        if (!_eventTexts.TryGetValue(e, out var text))
+            _eventTexts.Add(e, text = e.String.Length == 0 ? e.Name : $"{e.Name}  \u00b7  {e.String}");
+        int frame = Engine.Clock.FrameCount;
+        if (frame != _frameOfLastFlash) { _frameOfLastFlash = frame; _flashesThisFrame = 0; }
+        var label = _flashes[_nextFlash];
+        _flashAge[_nextFlash] = 0f;
+        _nextFlash = (_nextFlash + 1) % _flashes.Length;
+        label.Text = text;
+        label.Color = label.Color.WithAlpha(1f);
+        label.RectTransform.AnchoredPosition = _flashHome - new Vector2(0, FlashStagger * _flashesThisFrame++);
+    }
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using AntidoteAlley.Platform;
+
+namespace AntidoteAlley.Game.Art.Gallery;
+
+/// <summary>A page of rig cards.</summary>
+public sealed class RigGridPage : GalleryPage
+{
+    private readonly List<RigCard> _cards = new();
+    public IReadOnlyList<RigCard> Cards => _cards;
+    internal void AddCard(RigCard card) => _cards.Add(card);
+}
+
+/// <summary>
+/// Every rig the game builds, world figures and canvas rigs alike, six cards to a page. Each card
+/// scales its rig to fit everything the rig does, so a big banner and a small aura both read.
+/// </summary>
+public static class RigPages
+{
+    public const int Columns = 3, Rows = 2, PerPage = Columns * Rows;
+    private const float Gap = 18f;
+    private const float CardWidth = (GalleryLayout.BodyWidth - Gap * (Columns - 1)) / Columns;
+    private const float CardHeight = (GalleryLayout.BodyHeight - Gap * (Rows - 1)) / Rows;
+    // The stage spans nearly the whole card; the texts sit over its corners, clear of a centred figure.
+    private const float FigureTop = 56f, FigureBottom = 50f, FigureSide = 24f;
+    // No rig is shown larger than a little over the size the game draws it at.
+    private const float MaxPixelsPerUnit = 130f;
+    private const int FlashesPerCard = 5;
+
+    public static List<GalleryPage> Build(Engine engine, Transform parent, IReadOnlyCollection<SkeletonData> rigs)
+    {
+        var pages = new List<GalleryPage>();
+        RigGridPage? page = null;
+        int slot = 0, total = rigs.Count, part = 0, parts = (total + PerPage - 1) / PerPage;
+        foreach (var rig in rigs)
+        {
+            if (page is null || slot == PerPage)
+            {
+                part++;
+                var rt = GalleryUi.Stretch(engine, $"Rigs {part}", parent);
+                page = rt.SceneObject.AddComponent<RigGridPage>();
+                page.Title = $"{total} rigs, every animation in turn, events as they fire" + (parts > 1 ? $"  ·  part {part} of {parts}" : "");
+                pages.Add(page);
+                slot = 0;
+            }
+            page.AddCard(BuildCard(page, rig, slot++));
+        }
+        return pages;
+    }
+
+    private static RigCard BuildCard(RigGridPage page, SkeletonData rig, int slot)
+    {
+        var engine = page.Engine;
+        int col = slot % Columns, row = slot / Columns;
+        var card = GalleryUi.TopLeft(engine, $"Rig {rig.Name}", page.Transform, col * (CardWidth + Gap), row * (CardHeight + Gap), CardWidth, CardHeight);
+        GalleryUi.Panel(card, GalleryUi.Cell).RaycastTarget = false;
+
+        // The figure's origin goes where the middle of everything it covers lands in the middle of its area.
+        var bounds = RigBounds.Of(rig);
+        float areaW = CardWidth - FigureSide * 2, areaH = CardHeight - FigureTop - FigureBottom;
+        float ppu = MathF.Min(MaxPixelsPerUnit, MathF.Min(areaW / MathF.Max(0.01f, bounds.W), areaH / MathF.Max(0.01f, bounds.H)));
+        var centre = new Vector2(bounds.X + bounds.W * 0.5f, bounds.Y + bounds.H * 0.5f) * ppu;
+        var area = GalleryUi.TopLeft(engine, "Stage", card.Transform, FigureSide, FigureTop, areaW, areaH);
+        var figureRt = GalleryUi.Rect(engine, "Figure", area.Transform, new Vector2(0.5f, 0.5f), -centre, new Vector2(areaW, areaH));
+        var figure = figureRt.SceneObject.AddComponent<CanvasSkeleton>();
+        figure.PixelsPerUnit = ppu;
+        figure.Setup(rig, rig.Animations.Count > 0 ? rig.Animations[0].Name : null, loop: true);
+
+        var name = GalleryUi.TopLeft(engine, "Name", card.Transform, 26, 14, CardWidth - 52, 40);
+        GalleryUi.FittedText(name, rig.Name, 34, GalleryUi.Cream, TextAlignment.MiddleLeft);
+        var facts = GalleryUi.TopLeft(engine, "Facts", card.Transform, 26, 50, CardWidth - 52, 26);
+        GalleryUi.FittedText(facts, Facts(rig), 20, GalleryUi.Dim, TextAlignment.MiddleLeft);
+
+        var animation = GalleryUi.TopLeft(engine, "Animation", card.Transform, 26, CardHeight - 86, CardWidth - 200, 50);
+        var animationLabel = GalleryUi.FittedText(animation, "", 40, GalleryUi.Lamp, TextAlignment.MiddleLeft);
+        animationLabel.OutlineColor = GalleryUi.Ink;
+        animationLabel.OutlineDistance = new Vector2(2, -2);
+        var counter = GalleryUi.TopLeft(engine, "Counter", card.Transform, CardWidth - 174, CardHeight - 86, 148, 50);
+        var counterLabel = GalleryUi.Text(counter, "", 28, GalleryUi.Dim, TextAlignment.MiddleRight);
+
+        var track = GalleryUi.TopLeft(engine, "Track", card.Transform, 26, CardHeight - 30, CardWidth - 52, 8);
+        GalleryUi.Flat(track, GalleryUi.Ink.WithAlpha(0.8f));
+        var fill = GalleryUi.Stretch(engine, "Progress", track.Transform);
+        var progress = GalleryUi.Flat(fill, GalleryUi.Lamp);
+        progress.Type = ImageType.Filled;
+
+        var flashes = new Label[FlashesPerCard];
+        for (int i = 0; i < flashes.Length; i++)
+        {
+            var f = GalleryUi.TopLeft(engine, "Event", card.Transform, CardWidth - 26 - 320, 96, 320, 40);
+            f.Pivot = new Vector2(1f, 0.5f);
+            f.AnchoredPosition = new Vector2(CardWidth - 26, -116);
+            var label = GalleryUi.Text(f, "", 30, GalleryUi.Slime, TextAlignment.MiddleRight);
+            label.OutlineColor = GalleryUi.Ink;
+            label.OutlineDistance = new Vector2(2, -2);
+            label.Color = label.Color.WithAlpha(0);
+            flashes[i] = label;
+        }
+
+        var component = card.SceneObject.AddComponent<RigCard>();
+        component.Attach(figure, animationLabel, counterLabel, progress, flashes);
+        return component;
+    }
+
+    private static string Facts(SkeletonData rig)
+    {
+        int a = rig.Animations.Count, e = rig.Events.Count;
+        return $"{a} animation{(a == 1 ? "" : "s")}  ·  {e} event{(e == 1 ? "" : "s")}  ·  {rig.Bones.Count} bones";
+    }
+}

@@ -73,6 +73,7 @@ public sealed class RigTests(RigFixture fixture) : IClassFixture<RigFixture>
         { "zombie_shield", "XZ", ["DJ/xz", "DJ/dj", "DJ/xz", "DJ/dj"] },
         { "zombie_normal", "XZ", ["SY/jby", "SY/jby"] },
         { "zombie_shell", "FS", ["DJ/fs"] },
+        { "zombie_flight", "FX", ["DJ/xz"] },
         { "zombie_strong", "GJ", ["DJ/dj", "DJ/gh"] },
     };
 

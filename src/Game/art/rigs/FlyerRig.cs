@@ -40,9 +40,11 @@ public static class FlyerRig
         var poses = PoseAnimator.For(facesLeft: true, up, down);
 
         // Flying: quick beats, the body lifted on each downstroke, legs and tail trailing a beat behind.
+        // Flight is one long glide: every beat says it is moving and none says it has stopped.
         rig.Animation(Fly, a =>
         {
             poses.Key(a, (0, up), (0.2f, down), (0.5f, up));
+            a.Event(0.02f, StepEvent, StepBegins);
             Face(a);
         });
 

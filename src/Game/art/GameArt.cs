@@ -18,6 +18,7 @@ public static class GameArt
         WeaponSheets.BuildIcons(),
         WorldSheet.BuildBackgrounds(),
         WorldSheet.BuildProps(),
+        EffectSheet.Build(),
     ];
 
     /// <summary>Everything drawn, ready to publish.</summary>

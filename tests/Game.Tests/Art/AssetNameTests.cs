@@ -57,7 +57,7 @@ public class AssetNameTests
     }
 
     [Fact]
-    public void The_street_the_loading_screen_and_the_scenery_are_there()
+    public void The_street_the_loading_screen_the_scenery_and_the_effects_are_there()
     {
         string[] names =
         [
@@ -65,6 +65,11 @@ public class AssetNameTests
             "ui/logo", "ui/loading_backdrop", "ui/loading_groove", "ui/loading_fill", "ui/loading_marker",
         ];
         for (int f = 0; f < WorldSheet.FireFrames; f++) names = [.. names, WorldSheet.Fire(f)];
+        names = [.. names, EffectSheet.Shell, EffectSheet.Hole, EffectSheet.AimDot, EffectSheet.Shadow, EffectSheet.HealthBack, EffectSheet.HealthFill];
+        foreach (var (count, name) in new (int, Func<int, string>)[]
+                 { (EffectSheet.HitFrames, EffectSheet.Hit), (EffectSheet.HeadShotFrames, EffectSheet.HeadShot), (EffectSheet.LandFrames, EffectSheet.Land),
+                   (EffectSheet.ExplosionFrames, EffectSheet.Explosion), (EffectSheet.VortexFrames, EffectSheet.Vortex) })
+            for (int f = 0; f < count; f++) names = [.. names, name(f)];
         Assert.All(names, n => Assert.True(Baked.Sprites.Contains(n), $"'{n}' was not baked"));
         // Background tiles repeat side by side: their left and right columns match.
         foreach (var tile in new[] { WorldSheet.FarA, WorldSheet.MidA, WorldSheet.FarB, WorldSheet.MidB, WorldSheet.Near, WorldSheet.Fog })

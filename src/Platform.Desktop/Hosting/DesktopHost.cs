@@ -17,6 +17,7 @@ public sealed class DesktopHost
     private GpuTextures? _textures;
     private string? _pendingScreenshot;
     private bool _focusKnown, _active;
+    private int _frameRateCap = -1;
 
     public DesktopHost(Engine engine, DesktopHostOptions? options = null)
     {
@@ -67,7 +68,7 @@ public sealed class DesktopHost
             Raylib.SetWindowMinSize(320, 180);
             Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
             if (_options.Icon is { } icon) SetIcon(icon);
-            Raylib.SetTargetFPS(Math.Max(0, _options.FrameRateCap));
+            ApplyFrameRateCap();
             _textures = new GpuTextures();
             audio = Audio = AudioDevice.Open(Engine.Audio, _options.Audio);
             return Loop(audio);
@@ -109,6 +110,7 @@ public sealed class DesktopHost
                 break;
             }
 
+            ApplyFrameRateCap();
             HandleHostKeys();
             UpdateFocus();
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -130,6 +132,15 @@ public sealed class DesktopHost
         }
         Engine.NotifyQuit();
         return Engine.QuitRequested ? Engine.QuitCode : 0;
+    }
+
+    // The game may change its target frame rate at any time; 0 or less means as fast as it can.
+    private void ApplyFrameRateCap()
+    {
+        int cap = Math.Max(0, _options.FrameRateCap ?? Engine.Clock.TargetFrameRate);
+        if (cap == _frameRateCap) return;
+        _frameRateCap = cap;
+        Raylib.SetTargetFPS(cap);
     }
 
     private void HandleHostKeys()

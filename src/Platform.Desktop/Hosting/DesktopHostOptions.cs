@@ -21,8 +21,8 @@ public sealed class DesktopHostOptions
     /// <summary>Multisampling; costly under software GL, so it can be turned off.</summary>
     public bool Msaa { get; init; } = true;
     public bool VSync { get; init; } = true;
-    /// <summary>Frames a second the loop waits for; 0 runs as fast as it can (benchmarks).</summary>
-    public int FrameRateCap { get; init; } = 60;
+    /// <summary>Frames a second the loop waits for: null follows the game's target frame rate, 0 runs as fast as it can (benchmarks).</summary>
+    public int? FrameRateCap { get; init; }
     /// <summary>The window's icon, straight-alpha RGBA rows top to bottom; null keeps the system's default.</summary>
     public WindowIcon? Icon { get; init; }
     /// <summary>Open the sound device; off, or when none exists, the game runs silent with the same timing.</summary>

@@ -32,6 +32,8 @@ public sealed class RaylibInputFeed
             Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left),
             Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Right),
             Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Middle));
+        var wheel = Raylib.GetMouseWheelMoveV();
+        if (wheel != Vector2.Zero) input.FeedMouseWheel(wheel);
         input.FeedMouseWheel(Raylib.GetMouseWheelMoveV());
 
         Array.Clear(_keyDown);

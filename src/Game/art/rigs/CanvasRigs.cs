@@ -128,7 +128,7 @@ public static class CanvasRigs
     // A burst behind the card, the frame snapping to size, a shine sweeping across, sparkles.
     private static SkeletonData Card(RigSprites sprites, string name, Color tint)
     {
-        var rig = new SkeletonBuilder(name).Bone("root").Bone("flash", "root").Bone("frame", "root").Bone("shine", "root", -1.4f, 0, -18);
+        var rig = new SkeletonBuilder(name).Bone("root").Bone("flash", "root").Bone("frame", "root").Bone("shine", "root", -1.0f, 0, -18);
         float[] sx = [-1.1f, 1.2f, -0.9f, 1.0f], sy = [1.5f, 1.2f, -1.4f, -1.6f];
         for (int i = 0; i < sx.Length; i++) rig.Bone($"sparkle{i}", "root", sx[i], sy[i]);
         rig.Slot("flash", "flash", "flash", Alpha(0), s => s.Region("flash", sprites.Get(RigCanvasSheet.Flash), scaleX: 1.5f, scaleY: 1.8f));
@@ -141,8 +141,9 @@ public static class CanvasRigs
             a.Scale("flash").Key(0, 0.5f, Curve.EaseOut).Key(0.5f, 1.4f);
             a.Scale("frame").Key(0, 0.55f, Curve.EaseOut).Key(0.16f, 1.08f, Curve.EaseInOut).Key(0.28f, 0.97f, Curve.EaseInOut).Key(0.38f, 1f);
             a.Color("frame").Key(0, new Color(tint.R, tint.G, tint.B, 0), Curve.EaseOut).Key(0.1f, tint);
-            a.Translate("shine").Key(0, 0, 0).Key(0.3f, 0, 0, Curve.EaseInOut).Key(0.75f, 2.8f, 0);
-            a.Color("shine").Key(0, Alpha(0)).Key(0.3f, Alpha(0), Curve.EaseOut).Key(0.45f, Alpha(0.9f), Curve.EaseIn).Key(0.75f, Alpha(0));
+            a.Translate("shine").Key(0, 0, 0).Key(0.3f, 0, 0, Curve.EaseInOut).Key(0.75f, 2.0f, 0);
+            // Unmasked, so the shine is seen only while it crosses the card's middle.
+            a.Color("shine").Key(0, Alpha(0)).Key(0.38f, Alpha(0), Curve.EaseOut).Key(0.52f, Alpha(0.8f), Curve.EaseIn).Key(0.66f, Alpha(0));
             for (int i = 0; i < sx.Length; i++)
             {
                 float t = 0.2f + 0.09f * i;

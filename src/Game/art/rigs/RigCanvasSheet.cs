@@ -39,7 +39,7 @@ public static class RigCanvasSheet
         s.Add(Star, 0.9f, 0.9f, c => { using var p = Ink.Star(0.45f, 0.45f, 0.4f, 0.18f, 5); c.Shape(p, Palette.Gold, Palette.GoldShade, O); c.Gloss(0.38f, 0.33f, 0.08f, 0.05f); });
         s.Add(Crack, 1.4f, 1.6f, CrackLines);
         s.Add(CardFrame, 2.7f, 3.5f, CardEdge);
-        s.Add(CardShine, 0.7f, 4.2f, Shine);
+        s.Add(CardShine, 0.6f, 3.0f, Shine);
         s.Add(Sparkle, 0.42f, 0.42f, c =>
         {
             c.Glow(0.21f, 0.21f, 0.21f, Palette.GoldLight, 0.8f);
@@ -155,10 +155,10 @@ public static class RigCanvasSheet
 
     private static void Shine(SKCanvas c)
     {
-        using var shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0.7f, 0),
+        using var shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0.6f, 0),
             [Palette.Alpha(Palette.White, 0), Palette.Alpha(Palette.White, 0.75f), Palette.Alpha(Palette.White, 0)], SKShaderTileMode.Clamp);
         using var p = new SKPaint { Shader = shader };
-        c.DrawRect(0, 0, 0.7f, 4.2f, p);
+        c.DrawRect(0, 0, 0.6f, 3.0f, p);
     }
 
     private static void Bracket(SKCanvas c)

@@ -49,6 +49,11 @@ public sealed class DesktopHost
     /// <returns>The exit code: the game's quit code, 0 otherwise, 1 when no window could open.</returns>
     public int Run()
     {
+        if (!DisplayProbe.CanOpenWindow(out string why))
+        {
+            Log.Error($"window: cannot open a window: {why}; --headless runs without one");
+            return 1;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (_options.VSync) flags |= ConfigFlags.VSyncHint;

@@ -1,0 +1,39 @@
+using System.Runtime.InteropServices;
+
+namespace AntidoteAlley.Platform.Desktop;
+
+/// <summary>
+/// Asks whether a window can open before raylib tries: on Linux, raylib carries on after failing to
+/// reach the X server and crashes, where a clear message and an exit code are wanted.
+/// </summary>
+public static unsafe class DisplayProbe
+{
+    /// <summary>False, with the reason, when there is certainly no display to open a window on.</summary>
+    public static bool CanOpenWindow(out string reason)
+    {
+        reason = "";
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+        {
+            reason = "no display (DISPLAY is not set)";
+            return false;
+        }
+        // Without the X library raylib cannot run either, but let it say so itself.
+        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)) return true;
+        try
+        {
+            if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open) ||
+                !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close)) return true;
+            nint connection = ((delegate* unmanaged[Cdecl]<nint, nint>)open)(0);
+            if (connection == 0)
+            {
+                reason = $"the display '{display}' cannot be opened";
+                return false;
+            }
+            ((delegate* unmanaged[Cdecl]<nint, int>)close)(connection);
+            return true;
+        }
+        finally { NativeLibrary.Free(x11); }
+    }
+}

@@ -76,7 +76,7 @@ public sealed class DesktopHost
             ApplyFrameRateCap();
             _textures = new GpuTextures();
             audio = Audio = AudioDevice.Open(Engine.Audio, _options.Audio);
-            return Loop(audio);
+            return Loop();
         }
         finally
         {
@@ -100,17 +100,17 @@ public sealed class DesktopHost
         }
     }
 
-    private int Loop(AudioDevice audio)
+    private int Loop()
     {
         while (true)
         {
-            if (Raylib.WindowShouldClose())
+            if (Raylib.WindowShouldClose() || _options.Frames == 0)
             {
                 if (_options.ScreenshotPath is { } closing)
                 {
                     // The frame shown was already swapped away: draw it once more for the picture.
                     RequestScreenshot(closing);
-                    DrawFrame(Viewport);
+                    DrawFrame(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
                 }
                 break;
             }

@@ -120,6 +120,75 @@ public class GalleryTests
         Assert.Equal(card.Rig.Animations[0].Name, card.ShowingAnimation);
     }
 
+    [Fact]
+    public void The_sound_page_plays_every_clip_in_turn_when_it_opens_and_its_buttons_play_and_stop()
+    {
+        var (engine, host, book) = Boot();
+        var bank = engine.Services.Require<SoundBank>();
+        var page = book.Pages.OfType<SoundPage>().Single();
+        Assert.Equal(bank.All.Select(c => c.Name).Order(), page.Clips.Select(c => c.Name).Order());
+
+        book.Open(book.Pages.ToList().IndexOf(page));
+        Assert.True(page.Touring);
+        float total = bank.All.Sum(c => SoundBank.Loops(c.Name) ? SoundPage.LoopPreview : c.Length) + bank.All.Count;
+        Assert.True(host.RunUntil(() => !page.Touring, (int)(total * 60)), "the tour did not end");
+        Assert.Equal(bank.All.Select(c => c.Name).Order(), page.Played.Order());
+        Assert.Equal(0, engine.Audio.VoiceCount);
+
+        // A loop's button starts it and stops it again; an effect plays to its end by itself.
+        page.Press(SoundBank.menuMusic);
+        host.RunFrame();
+        Assert.True(page.IsPlaying(SoundBank.menuMusic));
+        page.Press(SoundBank.clickClip);
+        host.RunFrame();
+        Assert.True(page.IsPlaying(SoundBank.clickClip) && page.IsPlaying(SoundBank.menuMusic));
+        host.Run(30);
+        Assert.False(page.IsPlaying(SoundBank.clickClip));
+        page.Press(SoundBank.menuMusic);
+        host.RunFrame();
+        Assert.False(page.IsPlaying(SoundBank.menuMusic));
+
+        // Leaving the page silences it, and coming back starts the tour over.
+        page.Press(SoundBank.battleMusic);
+        book.Next();
+        host.RunFrame();
+        Assert.Equal(0, engine.Audio.VoiceCount);
+        book.Previous();
+        Assert.True(page.Touring);
+    }
+
+    [Fact]
+    public void Waveform_peaks_are_the_loudest_sample_of_each_slice_relative_to_the_loudest()
+    {
+        Assert.Equal([0.5f, 1f, 0.25f], SoundPages.Peaks([0.1f, -0.2f, 0.4f, -0.1f, 0.05f, 0.1f], 3));
+        Assert.Equal([0f, 0f], SoundPages.Peaks([0f, 0f, 0f], 2));
+        Assert.Equal([0f, 0f, 0f, 1f], SoundPages.Peaks([0.3f], 4));
+        Assert.Empty(SoundPages.Peaks([], 0));
+    }
+
+    [Fact]
+    public void The_font_page_shows_both_fonts_in_glyphs_they_have_and_every_sample_fits_its_line()
+    {
+        var (engine, host, book) = Boot();
+        var fonts = engine.Services.Require<GameFonts>();
+        var page = book.Pages.OfType<FontPage>().Single();
+        book.Open(book.Pages.ToList().IndexOf(page));
+        host.RunFrame();
+        Assert.Contains(page.Samples, l => l.Font == fonts.Digits);
+        Assert.Contains(page.Samples, l => l.Font is null);
+        foreach (var label in page.Samples)
+        {
+            var font = label.Font ?? fonts.Text;
+            string text = System.Text.RegularExpressions.Regex.Replace(label.Text, "</?color[^>]*>", "");
+            foreach (var rune in text.EnumerateRunes())
+                if (rune.Value != ' ') Assert.True(font.TryGetCharacter(rune.Value, out _), $"'{rune}' of \"{label.Text}\" is not in {font.Name}");
+            var layout = label.Layout;
+            var rect = label.RectTransform.Rect;
+            Assert.True(layout.Extent.X <= rect.W + 0.5f, $"\"{label.Text}\" is {layout.Extent.X} wide in a {rect.W} line");
+            Assert.True(layout.Extent.Y <= rect.H + 0.5f, $"\"{label.Text}\" is {layout.Extent.Y} tall in a {rect.H} box");
+        }
+    }
+
     [Theory]
     [InlineData("rig/hero/head", "rig/hero", "head")]
     [InlineData("ui/button_green_pressed", "ui", "button_green_pressed")]

@@ -28,6 +28,9 @@ public static class GalleryScene
             GalleryLayout.Margin, GalleryLayout.FooterHeight + 12, GalleryLayout.Margin, GalleryLayout.HeaderHeight + 12);
         book.AddSection("Sprites", SpritePages.Build(engine, pages.Transform));
         if (engine.Services.Get<GameRigs>() is { } rigs) book.AddSection("Rigs", RigPages.Build(engine, pages.Transform, rigs.All));
+        if (engine.Services.Get<SoundBank>() is { } sounds) book.AddSection("Sounds", SoundPages.Build(engine, pages.Transform, sounds, SoundBank.Loops));
+        if (engine.Services.Get<GameFonts>() is { } fonts)
+            book.AddSection("Fonts", FontPage.Build(engine, pages.Transform, fonts, Typefaces.Bold().FamilyName));
 
         BuildHeader(engine, root, book);
         BuildFooter(engine, root, book);

@@ -15,8 +15,8 @@ internal static class GalleryUi
     public static readonly Color Slime = new(0.7f, 1f, 0.31f);
     public static readonly Color Ink = new(0.12f, 0.08f, 0.19f);
 
-    // The kit's sheet units are canvas pixels; this multiplier shows slice borders at that size.
-    private const float KitBorderScale = Image.ReferencePixelsPerUnit;
+    // Kit sprites publish at the density images expect, so their slice borders show at kit size as they are.
+    private const float KitBorderScale = 1f;
 
     public static RectTransform Rect(Engine engine, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
     {

@@ -36,42 +36,41 @@ public static class SoundEffects
     /// <summary>Only the room's reflections of <paramref name="buffer"/>.</summary>
     public static float[] RoomWet(ReadOnlySpan<float> buffer, bool loop, float size = 1f)
     {
-        ReadOnlySpan<int> combs = [1557, 1617, 1491, 1422];
-        ReadOnlySpan<int> allPasses = [225, 556];
-        var input = buffer.ToArray();
-        var combed = new float[combs.Length][];
-        var lengths = combs.ToArray();
-        // The combs are independent of each other: one thread each.
-        Parallel.For(0, lengths.Length, c =>
-        {
-            var line = new float[Math.Max(1, (int)(lengths[c] * size))];
-            var output = new float[input.Length];
-            int at = 0, n = input.Length; float low = 0;
-            for (int j = -PreRoll(n, loop); j < n; j++)
-            {
-                float y = line[at];
-                low += 0.45f * (y - low);
-                line[at] = input[j < 0 ? j + n : j] * 0.25f + low * 0.82f;
-                if (++at == line.Length) at = 0;
-                if (j >= 0) output[j] = y;
-            }
-            combed[c] = output;
-        });
+        ReadOnlySpan<int> combLengths = [1557, 1617, 1491, 1422];
+        ReadOnlySpan<int> allPassLengths = [225, 556];
+        var combs = new float[combLengths.Length][];
+        for (int c = 0; c < combs.Length; c++) combs[c] = new float[Math.Max(1, (int)(combLengths[c] * size))];
+        var allPasses = new float[allPassLengths.Length][];
+        for (int p = 0; p < allPasses.Length; p++) allPasses[p] = new float[allPassLengths[p]];
+        Span<int> combAt = stackalloc int[combs.Length];
+        Span<float> low = stackalloc float[combs.Length];
+        Span<int> passAt = stackalloc int[allPasses.Length];
+
+        // One pass: every sample goes through the four combs side by side, then the two all-passes.
         var wet = new float[buffer.Length];
-        foreach (var output in combed)
-            for (int i = 0; i < wet.Length; i++) wet[i] += output[i];
-        foreach (int length in allPasses)
+        int n = buffer.Length;
+        for (int j = -PreRoll(n, loop); j < n; j++)
         {
-            var line = new float[length];
-            int at = 0, n = wet.Length;
-            for (int j = -PreRoll(n, loop); j < n; j++)
+            float x = buffer[j < 0 ? j + n : j] * 0.25f, sum = 0;
+            for (int c = 0; c < combs.Length; c++)
             {
-                float x = wet[j < 0 ? j + n : j], d = line[at];
-                float y = d - 0.5f * x;
-                line[at] = x + 0.5f * d;
-                if (++at == length) at = 0;
-                if (j >= 0) wet[j] = y;
+                var line = combs[c];
+                float y = line[combAt[c]];
+                low[c] += 0.45f * (y - low[c]);
+                line[combAt[c]] = x + low[c] * 0.82f;
+                if (++combAt[c] == line.Length) combAt[c] = 0;
+                sum += y;
             }
+            for (int p = 0; p < allPasses.Length; p++)
+            {
+                var line = allPasses[p];
+                float d = line[passAt[p]];
+                float y = d - 0.5f * sum;
+                line[passAt[p]] = sum + 0.5f * d;
+                if (++passAt[p] == line.Length) passAt[p] = 0;
+                sum = y;
+            }
+            if (j >= 0) wet[j] = sum;
         }
         return wet;
     }

@@ -22,6 +22,10 @@ public static class StartScene
         engine.CreateObject("SDKFuc").AddComponent<SDKFuc>();
         BuildAudio(engine);
 
+        var camera = engine.CreateObject("Main Camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        camera.Background = NightSky;
+
         var canvas = engine.CreateObject("UIRoot").AddComponent<Canvas>();
         var controllerObject = engine.CreateObject("UIManager", canvas.Transform);
         RectTransform.Of(controllerObject).Stretch();
@@ -29,6 +33,7 @@ public static class StartScene
         var ui = controllerObject.AddComponent<UIManager>();
 
         ui.uIMain = Screen<UIMain>(engine, controllerObject, "UIMain", active: false);
+        MainMenuScreen.Build(engine, ui.uIMain);
         ui.uILevelPage = Screen<UILevelPage>(engine, controllerObject, "UILevelPage", active: false);
         ui.uIShop = Screen<UIShop>(engine, controllerObject, "UIShop", active: false);
         ui.uIOfflineMsgBox = Screen<UIOfflineMsgBox>(engine, controllerObject, "UIOfflineMsgBox", active: false);
@@ -66,6 +71,7 @@ public static class StartScene
         return obj.AddComponent<UIFadeMask>();
     }
 
+    private static readonly Color NightSky = new(0.05f, 0.06f, 0.12f);
     private static readonly Color TipBoard = new(0.05f, 0.05f, 0.09f, 0.85f);
 
     /// <summary>A board above the middle of the screen with one line of text.</summary>

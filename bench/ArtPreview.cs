@@ -157,7 +157,7 @@ public static class ScenePreview
     public static string Write(string folder, bool burning, bool heavyFog)
     {
         var recipes = new Dictionary<string, SpriteRecipe>();
-        foreach (var sheet in new[] { WorldSheet.BuildBackgrounds(), WorldSheet.BuildProps(), RigPartsSheet.Build() })
+        foreach (var sheet in new[] { WorldSheet.BuildBackgrounds(), WorldSheet.BuildProps(), WorldSheet.BuildFog(), RigPartsSheet.Build() })
             foreach (var r in sheet.Recipes) recipes[r.Name] = r;
         using var surface = SKSurface.Create(new SKImageInfo((int)(17.8f * Ppu), (int)(10 * Ppu)));
         var c = surface.Canvas;

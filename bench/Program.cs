@@ -13,7 +13,30 @@ public static class Program
         // Not a benchmark: writes the baked atlases as PNGs to look at them.
         if (args is ["--dump-art", var folder])
         {
+            GameArt.Bake(); // first bake pays for loading Skia and the typeface
+            var watch = System.Diagnostics.Stopwatch.StartNew();
             var baked = GameArt.Bake();
+            Console.WriteLine($"baked in {watch.ElapsedMilliseconds} ms");
+            foreach (var sheet in GameArt.Sheets())
+            {
+                var w = System.Diagnostics.Stopwatch.StartNew();
+                var b = SheetBaker.Bake(sheet);
+                Console.WriteLine($"  {sheet.Name}: {sheet.Recipes.Count} sprites, {b.Pages[0].Width}x{b.Pages[0].Height} x{b.Pages.Count}, {w.ElapsedMilliseconds} ms");
+            }
+            foreach (var sheet in new[] { WorldSheet.BuildBackgrounds(), UiKitSheet.Build() })
+                foreach (var r in sheet.Recipes)
+                {
+                    var w = System.Diagnostics.Stopwatch.StartNew();
+                    int pw = (int)MathF.Ceiling(r.Width * sheet.PixelsPerUnit), ph = (int)MathF.Ceiling(r.Height * sheet.PixelsPerUnit);
+                    using var surf = SkiaSharp.SKSurface.Create(new SkiaSharp.SKImageInfo(pw, ph));
+                    surf.Canvas.Scale(sheet.PixelsPerUnit);
+                    r.Draw(surf.Canvas);
+                    surf.Canvas.Flush();
+                    if (w.ElapsedMilliseconds > 15) Console.WriteLine($"    {r.Name}: {w.ElapsedMilliseconds} ms");
+                }
+            var fw = System.Diagnostics.Stopwatch.StartNew();
+            GameFonts.Bake();
+            Console.WriteLine($"  fonts: {fw.ElapsedMilliseconds} ms");
             foreach (var path in GameArt.DumpPngs(baked, folder)) Console.WriteLine(path);
             Console.WriteLine(FontPreview.Write(baked.Fonts, folder));
             foreach (var (fire, fog) in new[] { (false, false), (false, true), (true, false) }) Console.WriteLine(ScenePreview.Write(folder, fire, fog));

@@ -18,6 +18,7 @@ public static class GameArt
         WeaponSheets.BuildIcons(),
         WorldSheet.BuildBackgrounds(),
         WorldSheet.BuildProps(),
+        WorldSheet.BuildFog(),
         EffectSheet.Build(),
     ];
 

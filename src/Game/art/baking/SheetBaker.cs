@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Runtime.InteropServices;
 using AntidoteAlley.Platform;
 using SkiaSharp;
@@ -6,14 +7,57 @@ namespace AntidoteAlley.Game.Art;
 
 /// <summary>
 /// Draws sprite recipes with Skia into atlas pages. Needs no GPU, so the headless host, tests and
-/// tools bake the same pixels the window shows. Sheets are independent and bake in parallel.
+/// tools bake the same pixels the window shows. Sheets and the sprites in them bake in parallel.
 /// </summary>
 public static class SheetBaker
 {
     public const int MaxPageSize = 4096;
     private const int Spacing = 2;
 
-    public static BakedSheet Bake(SpriteSheet sheet)
+    public static BakedSheet Bake(SpriteSheet sheet) => BakeAll([sheet])[0];
+
+    /// <summary>
+    /// Bakes several sheets; the result keeps the given order. Every sprite is drawn on its own
+    /// little surface, all sprites of all sheets side by side on the thread pool, biggest first,
+    /// then copied into its place on its page: the whole set costs about as much as its largest sprite.
+    /// </summary>
+    public static BakedSheet[] BakeAll(IReadOnlyList<SpriteSheet> sheets)
+    {
+        var layouts = new Layout[sheets.Count];
+        var jobs = new List<(int Sheet, int Sprite, long Area)>();
+        for (int k = 0; k < sheets.Count; k++)
+        {
+            layouts[k] = Plan(sheets[k]);
+            for (int i = 0; i < layouts[k].Boxes.Length; i++)
+                jobs.Add((k, i, (long)layouts[k].Boxes[i].W * layouts[k].Boxes[i].H));
+        }
+        jobs.Sort((x, y) => y.Area.CompareTo(x.Area));
+        // One job at a time per worker, so a few big sprites do not end up queued behind each other.
+        Parallel.ForEach(Partitioner.Create(jobs, EnumerablePartitionerOptions.NoBuffering),
+            job => Draw(sheets[job.Sheet], layouts[job.Sheet], job.Sprite));
+
+        var result = new BakedSheet[sheets.Count];
+        for (int k = 0; k < sheets.Count; k++)
+        {
+            var sheet = sheets[k];
+            var l = layouts[k];
+            float ppu = sheet.PixelsPerUnit;
+            var entries = new BakedSheet.Entry[sheet.Recipes.Count];
+            for (int i = 0; i < entries.Length; i++)
+            {
+                var b = sheet.Recipes[i].Border;
+                var at = l.Places[i];
+                entries[i] = new BakedSheet.Entry(sheet.Recipes[i], at.Page, new RectI(at.X, at.Y, l.Boxes[i].W, l.Boxes[i].H),
+                    new Borders((int)MathF.Round(b.Left * ppu), (int)MathF.Round(b.Bottom * ppu), (int)MathF.Round(b.Right * ppu), (int)MathF.Round(b.Top * ppu)));
+            }
+            result[k] = new BakedSheet(sheet.Name, sheet.SpritePixelsPerUnit, l.Pages, entries, sheet.Aliases);
+        }
+        return result;
+    }
+
+    private sealed record Layout((int W, int H)[] Boxes, ShelfPacker.Placement[] Places, BakedSheet.Page[] Pages);
+
+    private static Layout Plan(SpriteSheet sheet)
     {
         float ppu = sheet.PixelsPerUnit;
         var recipes = sheet.Recipes;
@@ -24,46 +68,33 @@ public static class SheetBaker
             if (boxes[i].W + Spacing * 2 > MaxPageSize || boxes[i].H + Spacing * 2 > MaxPageSize)
                 throw new ArgumentException($"Sprite '{recipes[i].Name}' of sheet '{sheet.Name}' is {boxes[i].W}x{boxes[i].H} pixels, more than a {MaxPageSize} pixel page holds.");
         }
-
-        var (places, pageSizes) = ShelfPacker.Pack(boxes, MaxPageSize, Spacing);
-        var pages = new BakedSheet.Page[pageSizes.Count];
-        var entries = new BakedSheet.Entry[recipes.Count];
-
-        for (int p = 0; p < pageSizes.Count; p++)
+        var (places, sizes) = ShelfPacker.Pack(boxes, MaxPageSize, Spacing);
+        var pages = new BakedSheet.Page[sizes.Count];
+        for (int p = 0; p < pages.Length; p++)
         {
-            int pw = Math.Max(4, pageSizes[p].W), ph = Math.Max(4, pageSizes[p].H);
-            var info = new SKImageInfo(pw, ph, SKColorType.Rgba8888, SKAlphaType.Premul);
-            using var surface = SKSurface.Create(info) ?? throw new InvalidOperationException($"Skia could not make a {pw}x{ph} surface for sheet '{sheet.Name}'.");
-            var canvas = surface.Canvas;
-            canvas.Clear(SKColors.Transparent);
-            for (int i = 0; i < recipes.Count; i++)
-            {
-                if (places[i].Page != p) continue;
-                var r = recipes[i];
-                var (w, h) = boxes[i];
-                canvas.Save();
-                canvas.Translate(places[i].X, places[i].Y);
-                canvas.ClipRect(new SKRect(0, 0, w, h));
-                canvas.Scale(ppu);
-                try { r.Draw(canvas); }
-                catch (Exception ex) { throw new InvalidOperationException($"Sprite '{r.Name}' of sheet '{sheet.Name}' failed to draw: {ex.Message}", ex); }
-                canvas.Restore();
-                var b = r.Border;
-                entries[i] = new BakedSheet.Entry(r, p, new RectI(places[i].X, places[i].Y, w, h),
-                    new Borders((int)MathF.Round(b.Left * ppu), (int)MathF.Round(b.Bottom * ppu), (int)MathF.Round(b.Right * ppu), (int)MathF.Round(b.Top * ppu)));
-            }
-            canvas.Flush();
-            pages[p] = new BakedSheet.Page(pw, ph, ReadStraightRgba(surface, pw, ph));
+            int pw = Math.Max(4, sizes[p].W), ph = Math.Max(4, sizes[p].H);
+            pages[p] = new BakedSheet.Page(pw, ph, new byte[pw * ph * 4]);
         }
-        return new BakedSheet(sheet.Name, sheet.SpritePixelsPerUnit, pages, entries, sheet.Aliases);
+        return new Layout(boxes, places, pages);
     }
 
-    /// <summary>Bakes several sheets side by side; the result keeps the given order.</summary>
-    public static BakedSheet[] BakeAll(IReadOnlyList<SpriteSheet> sheets)
+    private static void Draw(SpriteSheet sheet, Layout layout, int i)
     {
-        var result = new BakedSheet[sheets.Count];
-        Parallel.For(0, sheets.Count, i => result[i] = Bake(sheets[i]));
-        return result;
+        var r = sheet.Recipes[i];
+        var (w, h) = layout.Boxes[i];
+        var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var surface = SKSurface.Create(info) ?? throw new InvalidOperationException($"Skia could not make a {w}x{h} surface for sprite '{r.Name}'.");
+        var canvas = surface.Canvas;
+        canvas.Clear(SKColors.Transparent);
+        canvas.Scale(sheet.PixelsPerUnit);
+        try { r.Draw(canvas); }
+        catch (Exception ex) { throw new InvalidOperationException($"Sprite '{r.Name}' of sheet '{sheet.Name}' failed to draw: {ex.Message}", ex); }
+        canvas.Flush();
+        var pixels = ReadStraightRgba(surface, w, h);
+        var at = layout.Places[i];
+        var page = layout.Pages[at.Page];
+        for (int y = 0; y < h; y++)
+            Buffer.BlockCopy(pixels, y * w * 4, page.Rgba, ((at.Y + y) * page.Width + at.X) * 4, w * 4);
     }
 
     // The renderer blends straight alpha; Skia converts while reading.

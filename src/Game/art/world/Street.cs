@@ -119,21 +119,25 @@ public static class Street
     public static void FogBand(SKCanvas c, float w, float h, float alpha, uint seed)
     {
         var tint = new SKColor(0xC8, 0xC4, 0xE8);
-        WorldSheet.Wrapped(c, w, cc =>
+        var d = new Ink.Dice(seed);
+        for (int i = 0; i < 26; i++)
         {
-            var d = new Ink.Dice(seed);
-            for (int i = 0; i < 26; i++)
+            float x = d.Range(0, w), y = d.Range(h * 0.35f, h * 0.75f), r = d.Range(h * 0.22f, h * 0.45f) * 1.6f;
+            using var shader = SKShader.CreateRadialGradient(new SKPoint(0, 0), r,
+                [Palette.Alpha(tint, alpha), Palette.Alpha(tint, alpha * 0.5f), Palette.Alpha(tint, 0)], [0f, 0.5f, 1f], SKShaderTileMode.Clamp);
+            using var p = new SKPaint { Shader = shader, IsAntialias = true };
+            // A puff that crosses an edge is drawn again on the other side, so the band tiles.
+            for (int k = -1; k <= 1; k++)
             {
-                float x = d.Range(0, w), y = d.Range(h * 0.35f, h * 0.75f), r = d.Range(h * 0.22f, h * 0.45f);
-                using var shader = SKShader.CreateRadialGradient(new SKPoint(x, y), r * 1.6f,
-                    [Palette.Alpha(tint, alpha), Palette.Alpha(tint, alpha * 0.5f), Palette.Alpha(tint, 0)], [0f, 0.5f, 1f], SKShaderTileMode.Clamp);
-                using var p = new SKPaint { Shader = shader, IsAntialias = true };
-                cc.Save();
-                cc.Scale(1.8f, 1f, x, y);
-                cc.DrawCircle(x, y, r * 1.6f, p);
-                cc.Restore();
+                float px = x + k * w;
+                if (px + r * 1.8f < 0 || px - r * 1.8f > w) continue;
+                c.Save();
+                c.Translate(px, y);
+                c.Scale(1.8f, 1f);
+                c.DrawCircle(0, 0, r, p);
+                c.Restore();
             }
-        });
+        }
     }
 
     /// <summary>One flame of a burning patch, bottom centre at the foot; frames sway and flicker.</summary>

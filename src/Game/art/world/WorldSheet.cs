@@ -42,6 +42,13 @@ public static class WorldSheet
         s.Add(FarB, TileWidth, FarHeight, BottomCentre, c => Skyline.Far(c, TileWidth, FarHeight, burning: true));
         s.Add(MidB, TileWidth, MidHeight, BottomCentre, c => Buildings.Mid(c, TileWidth, MidHeight, burning: true));
         s.Add(Near, TileWidth, NearHeight, BottomCentre, c => Street.Near(c, TileWidth, NearHeight, burning: false));
+        return s;
+    }
+
+    /// <summary>Fog is all soft edges, so half the background density loses nothing.</summary>
+    public static SpriteSheet BuildFog()
+    {
+        var s = new SpriteSheet("fog", BackgroundPixelsPerUnit * 0.5f);
         s.Add(Fog, FogWidth, 3f, BottomCentre, c => Street.FogBand(c, FogWidth, 3f, 0.3f, 11));
         s.Add(FogHeavy, FogWidth, 5f, BottomCentre, c => Street.FogBand(c, FogWidth, 5f, 0.55f, 23));
         return s;

@@ -33,8 +33,16 @@ public static class SheetBaker
         }
         jobs.Sort((x, y) => y.Area.CompareTo(x.Area));
         // One job at a time per worker, so a few big sprites do not end up queued behind each other.
-        Parallel.ForEach(Partitioner.Create(jobs, EnumerablePartitionerOptions.NoBuffering),
-            job => Draw(sheets[job.Sheet], layouts[job.Sheet], job.Sprite));
+        try
+        {
+            Parallel.ForEach(Partitioner.Create(jobs, EnumerablePartitionerOptions.NoBuffering),
+                job => Draw(sheets[job.Sheet], layouts[job.Sheet], job.Sprite));
+        }
+        catch (AggregateException e) when (e.InnerExceptions.Count > 0)
+        {
+            // The first failing sprite, as it was thrown: its message names the sprite and sheet.
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerExceptions[0]).Throw();
+        }
 
         var result = new BakedSheet[sheets.Count];
         for (int k = 0; k < sheets.Count; k++)

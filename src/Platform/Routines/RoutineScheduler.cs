@@ -92,7 +92,10 @@ public sealed class RoutineScheduler
         while (!r.Stopped)
         {
             var top = r.Stack[^1];
-            if (!top.MoveNext())
+            bool more = top.MoveNext();
+            // The body may have stopped its own routine (deactivated its object, stopped all).
+            if (r.Stopped) return;
+            if (!more)
             {
                 r.Stack.RemoveAt(r.Stack.Count - 1);
                 if (r.Stack.Count == 0) { Stop(r); return; }

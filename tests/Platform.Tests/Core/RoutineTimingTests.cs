@@ -146,6 +146,43 @@ public class RoutineTimingTests
         Assert.Equal(0, w.Engine.Routines.Count);
     }
 
+    // A routine that ends its own run: hides its object, stops everything or itself by name.
+    [Theory]
+    [InlineData("hide", true)]
+    [InlineData("hide", false)]
+    [InlineData("stop all", true)]
+    [InlineData("stop all", false)]
+    [InlineData("stop own name", true)]
+    [InlineData("stop own name", false)]
+    public void A_routine_that_stops_itself_ends_cleanly_whether_it_yields_again_or_not(string how, bool yieldsAfter)
+    {
+        var w = new TestWorld();
+        var probe = w.Add<Probe>();
+        int passes = 0, afterStop = 0;
+        probe.Run(Body(), "Self");
+        w.Frames(4);
+        // The code up to the next wait still runs, as it called the stop itself; nothing after it.
+        Assert.Equal(yieldsAfter ? 2 : 3, passes);
+        Assert.Equal(1, afterStop);
+        Assert.Equal(0, w.Engine.Routines.Count);
+
+        IEnumerator Body()
+        {
+            passes++;
+            yield return null;
+            passes++;
+            switch (how)
+            {
+                case "hide": probe.SceneObject.SetActive(false); break;
+                case "stop all": probe.StopAllRoutines(); break;
+                default: probe.StopRoutine("Self"); break;
+            }
+            afterStop++;
+            if (yieldsAfter) yield return null;
+            passes++;
+        }
+    }
+
     [Fact]
     public void Destroying_the_object_stops_its_routines()
     {

@@ -35,6 +35,7 @@ public static class ShowcaseScene
             Rig(engine, "Flyer", rigs.Monster(3).Data, new Vector3(5.2f, Feet + 2.2f, 0), RigNames.Fly);
         }
         BuildAimingLine(engine);
+        BuildVortex(engine);
         BuildCanvas(engine);
     }
 
@@ -70,6 +71,18 @@ public static class ShowcaseScene
         return rig;
     }
 
+    /// <summary>A pull vortex turning through its frames between the medic and the walker.</summary>
+    private static void BuildVortex(Engine engine)
+    {
+        var vortex = engine.CreateObject("Vortex");
+        vortex.Transform.Position = new Vector3(-1.2f, Feet + 0.6f, 0);
+        vortex.AddComponent<SpriteRenderer>().SortingOrder = -1;
+        var frames = new Sprite[EffectSheet.VortexFrames];
+        int n = 0;
+        for (int f = 0; f < frames.Length; f++) if (engine.Sprites.Load(EffectSheet.Vortex(f)) is { } s) frames[n++] = s;
+        vortex.AddComponent(new FrameAniamtion { bg = frames[..n], time = 0.08f, sprite = true });
+    }
+
     private static void BuildAimingLine(Engine engine)
     {
         engine.CreateObject("WeaponOBJ");
@@ -85,9 +98,7 @@ public static class ShowcaseScene
         {
             var o = e.CreateObject("Dot", parent);
             var r = o.AddComponent<SpriteRenderer>();
-            r.Sprite = e.Sprites.Load("rigfx/spark");
-            r.Color = Warm;
-            o.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1);
+            r.Sprite = e.Sprites.Load("fx/aim_dot");
             return o;
         });
         var shot = new Template("Showcase/Shot", (e, parent) =>
@@ -129,12 +140,13 @@ public static class ShowcaseScene
         back.Sprite = sprites.Load("ui/panel");
         back.Type = ImageType.Sliced;
 
-        // A coin that turns through its frames.
-        var spinner = Widget(engine, "Spinner", panel.Transform, new Vector2(0.18f, 0.78f), Vector2.Zero, new Vector2(110, 110));
+        // A landing puff that plays through its frames, over and over.
+        var spinner = Widget(engine, "Spinner", panel.Transform, new Vector2(0.18f, 0.78f), Vector2.Zero, new Vector2(130, 130));
         spinner.SceneObject.AddComponent<Image>();
         spinner.SceneObject.AddComponent(new FrameAniamtion
         {
-            bg = Frames(sprites, "ui/coin", "ui/coin_grey", "ui/ring_green", "ui/ring"), time = 0.15f, sprite = false,
+            bg = Frames(sprites, EffectSheet.Explosion(0), EffectSheet.Explosion(1), EffectSheet.Explosion(2), EffectSheet.Explosion(3), EffectSheet.Explosion(4), EffectSheet.Explosion(5)),
+            time = 0.1f, sprite = false,
         });
         var spinText = Text(engine, "SpinnerText", panel.Transform, new Vector2(0.66f, 0.78f), Vector2.Zero, new Vector2(300, 60), 34, TextAlignment.MiddleLeft);
         spinText.Text = "Frame animation";

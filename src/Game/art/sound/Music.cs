@@ -35,7 +35,7 @@ public static class Music
         new Tone { Wave = Wave.Noise, Attack = 0.012f, Decay = 0.06f, Gain = 0.35f, Filter = FilterKind.HighPass, Cutoff = 6500, Seed = 11 });
 
     private static readonly Instrument Kick = new("kick", false,
-        new Tone { Wave = Wave.Sine, Freq = 160, FreqEnd = 42, Sweep = 0.07f, Attack = 0.001f, Decay = 0.32f, Gain = 1f, Drive = 1.4f },
+        new Tone { Wave = Wave.Sine, Freq = 170, FreqEnd = 52, Sweep = 0.06f, Attack = 0.001f, Decay = 0.26f, Gain = 1f, Drive = 1.4f },
         new Tone { Wave = Wave.Noise, Attack = 0.001f, Decay = 0.012f, Gain = 0.35f, Filter = FilterKind.LowPass, Cutoff = 3000, Seed = 3 });
 
     private static readonly Instrument Snare = new("snare", false,
@@ -51,7 +51,7 @@ public static class Music
     private static readonly Instrument PumpBass = new("pump bass", true,
         new Tone { Wave = Wave.Saw, Freq = 1, Detune = 9, Attack = 0.003f, Decay = 0.16f, Sustain = 0.35f, Release = 0.04f, Gain = 0.6f,
             Filter = FilterKind.LowPass, Cutoff = 2200, CutoffEnd = 380, CutoffSweep = 0.14f, Resonance = 1.6f, Drive = 1.2f },
-        new Tone { Wave = Wave.Sine, Freq = 0.5f, Attack = 0.003f, Decay = 0.18f, Sustain = 0.5f, Release = 0.04f, Gain = 0.45f });
+        new Tone { Wave = Wave.Sine, Freq = 1, Attack = 0.003f, Decay = 0.18f, Sustain = 0.5f, Release = 0.04f, Gain = 0.35f });
 
     private static readonly Instrument Lead = new("lead", true,
         new Tone { Wave = Wave.Pulse, PulseWidth = 0.3f, Freq = 1, Detune = 6, Attack = 0.005f, Decay = 0.2f, Sustain = 0.6f, Release = 0.08f, Gain = 0.32f,
@@ -107,7 +107,7 @@ public static class Music
             . E4+A4+C5 . E4+A4+C5 | . E4+G4+B4 . E4+G4+B4 | . E4+G4+C5 . E4+G4+C5 | . D4+F#4+A4 . D4+F#4+A4
             . E4+A4+C5 . E4+A4+C5 | . E4+G4+B4 . E4+G4+B4 | . D#4+F#4+B4 . D#4+F#4+B4 | . D#4+F#4+B4 . D#4+F#4+B4
             """, 4, Gain: 0.5f, RoomSend: 0.5f),
-        new Track(Kick, "X . . . x . . . X . . . x . . x", Gain: 0.8f),
+        new Track(Kick, "X . . . x . . . X . . . x . . x", Gain: 0.6f),
         new Track(Snare, ". . . . X . . . . . . . X . . o", Gain: 0.55f, RoomSend: 0.35f),
         new Track(Hat, "x o x o x o x o x o x o x o x o", Gain: 0.45f),
         new Track(OpenHat, ". . x . . . x . . . x . . . x .", Gain: 0.35f));

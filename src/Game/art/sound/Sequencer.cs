@@ -81,6 +81,7 @@ public static class Sequencer
             var wet = SoundEffects.RoomWet(send, loop: true);
             for (int i = 0; i < length; i++) mix[i] += wet[i] * song.Room;
         }
+        SoundEffects.LowCut(mix, 45f, loop: true);
         return mix;
     }
 

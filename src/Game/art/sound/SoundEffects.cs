@@ -75,6 +75,24 @@ public static class SoundEffects
         return wet;
     }
 
+    /// <summary>
+    /// A gentle low cut (one pole): rumble below the cutoff spends headroom that small speakers
+    /// cannot play. Pre-rolled on a loop so the seam stays continuous.
+    /// </summary>
+    public static void LowCut(Span<float> buffer, float hz, bool loop)
+    {
+        int n = buffer.Length;
+        if (n == 0) return;
+        float a = MathF.Exp(-2 * MathF.PI * hz / Synth.SampleRate), low = 0;
+        var source = buffer.ToArray();
+        for (int j = -PreRoll(n, loop); j < n; j++)
+        {
+            float x = source[j < 0 ? j + n : j];
+            low = a * low + (1 - a) * x;
+            if (j >= 0) buffer[j] = x - low;
+        }
+    }
+
     // A loop's end rings into its start: running the last seconds through first fills the
     // delay lines exactly as the loop's previous turn would have, since their tails die out sooner.
     private static int PreRoll(int length, bool loop) => loop ? Math.Min(length, Synth.Samples(3f)) : 0;

@@ -102,9 +102,10 @@ internal static class SoundRecipes
         for (int i = 0; i < 4; i++)
         {
             float at = i * 0.2f;
-            Synth.Render(s, Synth.Samples(at), new Tone { Wave = Wave.Noise, Attack = 0.04f, Decay = 0.12f, Gain = 1f,
-                Filter = FilterKind.LowPass, Cutoff = 1400, CutoffEnd = 300, Resonance = 1.2f, Seed = (uint)(101 + i) }, wrap: true);
-            Synth.Render(s, Synth.Samples(at), new Tone { Wave = Wave.Sine, Freq = 95, FreqEnd = 60, Attack = 0.03f, Decay = 0.1f, Gain = 0.5f }, wrap: true);
+            // Each beat is a push of air: a band of noise that falls as the wing comes down, and a soft thump.
+            Synth.Render(s, Synth.Samples(at), new Tone { Wave = Wave.Noise, Attack = 0.04f, Decay = 0.12f, Gain = 1.4f,
+                Filter = FilterKind.BandPass, Cutoff = 900, CutoffEnd = 280, Resonance = 1.4f, Seed = (uint)(101 + i) }, wrap: true);
+            Synth.Render(s, Synth.Samples(at), new Tone { Wave = Wave.Sine, Freq = 190, FreqEnd = 120, Attack = 0.03f, Decay = 0.1f, Gain = 0.3f }, wrap: true);
         }
         return s;
     }

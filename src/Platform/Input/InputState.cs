@@ -45,12 +45,15 @@ public sealed class InputState
 
     /// <summary>Is the point (screen pixels) over a widget that takes input?</summary>
     public bool IsPointerOverWidget(Vector2 screenPoint) => PointerOverWidgetTest?.Invoke(screenPoint) ?? false;
-    /// <summary>Is the finger (or the mouse, for id 0 without touches) over a widget?</summary>
+    /// <summary>
+    /// Is the finger over a widget? Without an id, the first touch or else the mouse; the mouse also
+    /// answers for finger 0 when no touch holds it. A finger that is not down is over nothing.
+    /// </summary>
     public bool IsPointerOverWidget(int fingerId = -1)
     {
         foreach (var t in Touches)
             if (fingerId < 0 || t.FingerId == fingerId) return IsPointerOverWidget(t.Position);
-        return IsPointerOverWidget(MousePosition);
+        return fingerId <= 0 && IsPointerOverWidget(MousePosition);
     }
 
     // ----- host side -----
@@ -89,20 +92,27 @@ public sealed class InputState
 
     public void FeedKey(Key key, bool down) { if (key != Key.None) _keys[(int)key] = down; }
 
-    /// <summary>Focus lost: every finger is cancelled, keys and buttons let go.</summary>
-    public void CancelAll()
-    {
-        _cancelPending = true;
-        Array.Clear(_feed);
-        Array.Clear(_keys);
-        Array.Clear(_mouse);
-    }
+    /// <summary>
+    /// Focus lost: at the next end of feed every finger is cancelled and every key and button lets go,
+    /// reported as released in that frame, so nothing is left held down while the window is away.
+    /// </summary>
+    public void CancelAll() => _cancelPending = true;
 
     /// <summary>Derives this frame's touch list and phases from what was fed.</summary>
     public void EndFeed()
     {
+        if (_cancelPending)
+        {
+            Array.Clear(_feed);
+            Array.Clear(_keys);
+            Array.Clear(_mouse);
+            _mouseFeedsFinger0 = false;
+        }
         _touchCount = 0;
+        // With multi-touch off a new finger counts only while no other is down.
         bool anyDown = false;
+        if (!MultiTouchEnabled)
+            for (int id = 0; id < MaxFingers; id++) anyDown |= _feed[id].down && _prev[id].down;
         for (int id = 0; id < MaxFingers; id++)
         {
             var now = _feed[id];

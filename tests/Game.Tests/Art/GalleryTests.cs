@@ -100,6 +100,9 @@ public class GalleryTests
                 Assert.Equal(card.Rig.Animations.Select(a => a.Name).Order(), card.Played.Order());
                 var keyed = card.Rig.Animations.SelectMany(a => a.Events).Select(e => (e.Name, e.String)).Distinct().ToList();
                 Assert.All(keyed, e => Assert.Contains(e, card.Fired));
+                // A slot with several looks wears more than one of them over a round.
+                foreach (var slot in card.Rig.Slots.Where(s => s.Attachments.Count > 1 && card.Rig.Animations.Count > 1))
+                    Assert.True(card.Worn.Count(w => w.Slot == slot.Name) > 1, $"{card.Rig.Name}'s slot {slot.Name} kept one look");
                 expectedEvents += keyed.Count;
             }
         }
@@ -190,12 +193,17 @@ public class GalleryTests
     }
 
     [Theory]
-    [InlineData("rig/hero/head", "rig/hero", "head")]
-    [InlineData("ui/button_green_pressed", "ui", "button_green_pressed")]
-    [InlineData("world/plan_a/far/0", "world/plan_a", "far/0")]
+    [InlineData("rig/hero/head", "rig/hero/", "head")]
+    [InlineData("ui/button_green_pressed", "ui/", "button_green_pressed")]
+    [InlineData("world/plan_a/far/0", "world/plan_a/", "far/0")]
+    [InlineData("Fly_Needle07_2", "Fly_", "Needle07_2")]
+    [InlineData("Icon_Rocket01_2", "Icon_", "Rocket01_2")]
     [InlineData("logo", "misc", "logo")]
+    [InlineData("trailing_", "misc", "trailing_")]
+    [InlineData("_lead", "misc", "_lead")]
     [InlineData("/odd", "misc", "/odd")]
-    [InlineData("ui//twice", "ui", "/twice")]
+    [InlineData("ui//twice", "ui/", "/twice")]
+    [InlineData("misc_thing", "misc_", "thing")]
     public void Sprites_group_by_their_folders(string name, string group, string shortName)
     {
         Assert.Equal(group, SpritePages.GroupOf(name));

@@ -23,6 +23,7 @@ public static class GalleryScene
         var canvas = engine.CreateObject("Gallery Canvas").AddComponent<Canvas>();
         var root = canvas.RectTransform;
         var book = root.SceneObject.AddComponent<GalleryBook>();
+        BuildBackdrop(engine, root);
 
         var pages = GalleryUi.Stretch(engine, "Pages", root.Transform,
             GalleryLayout.Margin, GalleryLayout.FooterHeight + 12, GalleryLayout.Margin, GalleryLayout.HeaderHeight + 12);
@@ -35,6 +36,17 @@ public static class GalleryScene
         BuildHeader(engine, root, book);
         BuildFooter(engine, root, book);
         book.Open(0);
+    }
+
+    // The night skyline behind the pages, dimmed so the art in front stays the subject.
+    private static void BuildBackdrop(Engine engine, RectTransform root)
+    {
+        if (engine.Sprites.Load(WorldSheet.FarA) is not { } far) return;
+        var sky = GalleryUi.Stretch(engine, "Backdrop", root.Transform);
+        var image = sky.SceneObject.AddComponent<Image>();
+        image.Sprite = far;
+        image.Color = new Color(0.5f, 0.5f, 0.62f, 1f);
+        image.RaycastTarget = false;
     }
 
     private static void BuildHeader(Engine engine, RectTransform root, GalleryBook book)

@@ -26,6 +26,10 @@ public sealed class RigCard : Component
     private readonly Dictionary<SkeletonEvent, string> _eventTexts = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<string> _played = new(StringComparer.Ordinal);
     private readonly HashSet<(string Name, string Value)> _fired = new();
+    // Slots with several looks (held weapons, counter digits) show another one each time an animation starts.
+    private (Slot Slot, string[] Names)[] _swappable = [];
+    private readonly HashSet<(string Slot, string Attachment)> _worn = new();
+    private int _shownCount;
     private int _index = -1, _nextFlash, _flashesThisFrame, _frameOfLastFlash = -1;
     private float _left, _span;
 
@@ -37,6 +41,8 @@ public sealed class RigCard : Component
     public IReadOnlyCollection<string> Played => _played;
     /// <summary>How many times the card has gone through all its animations since its page last opened.</summary>
     public int Rounds { get; private set; }
+    /// <summary>Every (slot, attachment) the card has put on, beyond what the setup pose shows.</summary>
+    public IReadOnlyCollection<(string Slot, string Attachment)> Worn => _worn;
     /// <summary>Every event (name and value) that has flashed on this card.</summary>
     public IReadOnlyCollection<(string Name, string Value)> Fired => _fired;
 
@@ -49,6 +55,10 @@ public sealed class RigCard : Component
         int n = Rig.Animations.Count;
         _counterTexts = new string[n];
         for (int i = 0; i < n; i++) _counterTexts[i] = $"{i + 1} / {n}";
+        var swappable = new List<(Slot, string[])>();
+        foreach (var slot in _figure.Skeleton.Slots)
+            if (slot.Data.Attachments.Count > 1) swappable.Add((slot, slot.Data.Attachments.Keys.ToArray()));
+        _swappable = swappable.ToArray();
         _figure.Playback.EventFired += OnEvent;
     }
 
@@ -95,6 +105,14 @@ public sealed class RigCard : Component
         _index = (_index + 1) % animations.Count;
         var clip = animations[_index];
         _figure.Skeleton.SetToSetupPose();
+        for (int k = 0; k < _swappable.Length; k++)
+        {
+            var (slot, names) = _swappable[k];
+            string name = names[(_shownCount + k) % names.Length];
+            slot.SetAttachment(name);
+            _worn.Add((slot.Name, name));
+        }
+        _shownCount++;
         _figure.Playback.Play(0, clip, loop: true);
         _span = clip.Duration <= 0f ? PoseHold : clip.Duration * MathF.Max(1f, MathF.Ceiling(MinimumShow / clip.Duration));
         _left = _span;

@@ -8,7 +8,7 @@ public sealed class SpriteGridPage : GalleryPage
 {
     private readonly List<Sprite> _sprites = new();
 
-    /// <summary>The group's name as its sprites' names begin ("ui", "rig/hero").</summary>
+    /// <summary>The group's name as its sprites' names begin ("ui/", "rig/hero/", "Icon_").</summary>
     public string Group { get; internal set; } = "";
     public IReadOnlyList<Sprite> Sprites => _sprites;
 
@@ -24,24 +24,36 @@ public static class SpritePages
 {
     public const int Columns = 8, Rows = 4, PerPage = Columns * Rows;
     private const float CellWidth = 216f, CellHeight = 196f, Gap = 10f;
-    private const float ArtWidth = 176f, ArtHeight = 132f, NameHeight = 34f;
+    private const float ArtWidth = 176f, ArtHeight = 124f, NameHeight = 34f;
     // Sheets are baked at twice the size they are shown at, world art and canvas art alike.
     private const float BakeScale = 2f;
     private const float SmallestShown = 56f;
 
-    /// <summary>"rig/hero/head" is in "rig/hero"; "ui/coin" in "ui"; a name without folders in "misc".</summary>
+    /// <summary>
+    /// The group a name belongs to, as the name begins: "rig/hero/head" is in "rig/hero/", "ui/coin"
+    /// in "ui/"; a name without folders goes by its first word, "Fly_Needle01_0" in "Fly_"; the rest in "misc".
+    /// </summary>
     public static string GroupOf(string name)
     {
         int first = name.IndexOf('/');
-        if (first <= 0) return "misc";
-        int second = name.IndexOf('/', first + 1);
-        return second > first + 1 ? name[..second] : name[..first];
+        if (first > 0)
+        {
+            int second = name.IndexOf('/', first + 1);
+            return second > first + 1 ? name[..(second + 1)] : name[..(first + 1)];
+        }
+        if (first < 0)
+        {
+            int word = name.IndexOf('_');
+            if (word > 0 && word < name.Length - 1) return name[..(word + 1)];
+        }
+        return Misc;
     }
 
-    /// <summary>The name without its group's folders, as the cell shows it.</summary>
+    public const string Misc = "misc";
+
+    /// <summary>The name without its group's beginning, as the cell shows it.</summary>
     public static string ShortName(string name, string group) =>
-        name.Length > group.Length + 1 && name.StartsWith(group, StringComparison.Ordinal) && name[group.Length] == '/'
-            ? name[(group.Length + 1)..] : name;
+        group != Misc && name.Length > group.Length && name.StartsWith(group, StringComparison.Ordinal) ? name[group.Length..] : name;
 
     /// <summary>The names in groups, in order of first appearance.</summary>
     public static List<(string Group, List<string> Names)> Group(IEnumerable<string> names)
@@ -77,7 +89,7 @@ public static class SpritePages
         var rt = GalleryUi.Stretch(engine, $"Sprites {group}", parent);
         var page = rt.SceneObject.AddComponent<SpriteGridPage>();
         page.Group = group;
-        page.Title = $"{group}/  ·  {total} sprite{(total == 1 ? "" : "s")}" + (parts > 1 ? $"  ·  part {part} of {parts}" : "");
+        page.Title = $"{group}  ·  {total} sprite{(total == 1 ? "" : "s")}" + (parts > 1 ? $"  ·  part {part} of {parts}" : "");
         return page;
     }
 
@@ -92,7 +104,7 @@ public static class SpritePages
         GalleryUi.Panel(cell, GalleryUi.Cell, borderScale: 2f).RaycastTarget = false;
 
         var size = ShownSize(sprite);
-        var art = GalleryUi.Rect(engine, "Art", cell.Transform, new Vector2(0.5f, 1f), new Vector2(0, -12 - ArtHeight * 0.5f), size);
+        var art = GalleryUi.Rect(engine, "Art", cell.Transform, new Vector2(0.5f, 1f), new Vector2(0, -10 - ArtHeight * 0.5f), size);
         art.Pivot = new Vector2(0.5f, 0.5f);
         var image = art.SceneObject.AddComponent<Image>();
         image.Sprite = sprite;

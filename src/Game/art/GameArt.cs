@@ -13,6 +13,7 @@ public static class GameArt
     public static IReadOnlyList<SpriteSheet> Sheets() =>
     [
         UiKitSheet.Build(),
+        UiKitSheet.BuildLarge(),
         RigPartsSheet.Build(),
         WeaponSheets.BuildWorld(),
         WeaponSheets.BuildIcons(),
@@ -34,12 +35,19 @@ public static class GameArt
         return new Baked(sheets, fonts.GetAwaiter().GetResult());
     }
 
+    /// <summary>The setting that names the text typeface; empty or absent picks one from the system.</summary>
+    public const string TypefaceSetting = "art.typeface";
+
     /// <summary>
     /// Bakes every sheet and font and publishes them to the engine; logs how long it took.
-    /// <paramref name="typefaceFamily"/> is the text typeface a setting asks for, if any.
+    /// <paramref name="typefaceFamily"/> is the text typeface to try first; by default the
+    /// "art.typeface" setting, when the engine has settings.
     /// </summary>
     public static GameFonts Load(Engine engine, string? typefaceFamily = null)
     {
+        ArgumentNullException.ThrowIfNull(engine);
+        typefaceFamily ??= engine.Services.Get<AppSettings>()?.File.GetString(TypefaceSetting, "");
+        if (string.IsNullOrWhiteSpace(typefaceFamily)) typefaceFamily = null;
         var watch = Stopwatch.StartNew();
         var baked = Bake(typefaceFamily);
         int sprites = 0, pages = 0;

@@ -72,6 +72,22 @@ public class FontBakeTests
         finally { Log.RemoveSink(log); }
     }
 
+    [Fact]
+    public void The_typeface_setting_is_read_when_the_engine_has_settings()
+    {
+        string installed = SKFontManager.Default.FontFamilies.First(n => SKFontManager.Default.MatchFamily(n)?.GetGlyph('A') > 0);
+        var services = new ServiceRegistry();
+        services.Register(AppSettings.From(SettingsFile.Parse($"{{ \"art\": {{ \"typeface\": \"{installed}\" }} }}", "test")));
+        var log = new MemoryLogSink();
+        Log.AddSink(log);
+        try
+        {
+            GameArt.Load(new Engine(new EngineOptions { Services = services }));
+            Assert.True(log.Contains($"Text typeface: {installed}"), "the named typeface was not chosen");
+        }
+        finally { Log.RemoveSink(log); }
+    }
+
     private static int InkIn(Texture atlas, CharacterInfo c)
     {
         int x0 = (int)(c.UvBottomLeft.X * atlas.Width), x1 = (int)(c.UvBottomRight.X * atlas.Width);

@@ -19,12 +19,26 @@ public static class ShelfPacker
             return d != 0 ? d : a.CompareTo(b);
         });
 
-        // Width of a page: wide enough for the widest box, aiming at a square-ish sheet.
+        // Several page widths are tried; the one whose pages cover the least area wins.
         long area = 0;
         int widest = 0;
         foreach (var (w, h) in boxes) { area += (long)(w + spacing) * (h + spacing); widest = Math.Max(widest, w + spacing * 2); }
-        int pageWidth = Math.Min(maxSize, Math.Max(widest, NextPow2((int)Math.Ceiling(Math.Sqrt(area * 1.1)))));
+        int start = Math.Max(widest, (int)Math.Sqrt(area));
+        (Placement[] Places, List<(int W, int H)> Pages)? best = null;
+        long bestArea = long.MaxValue;
+        for (int width = start; ; width = Math.Min(maxSize, width + Math.Max(64, width / 8)))
+        {
+            var attempt = Shelves(boxes, order, Math.Min(width, maxSize), maxSize, spacing);
+            long used = 0;
+            foreach (var (pw, ph) in attempt.Pages) used += (long)pw * ph;
+            if (used < bestArea) { bestArea = used; best = attempt; }
+            if (width >= maxSize) break;
+        }
+        return best!.Value;
+    }
 
+    private static (Placement[] Places, List<(int W, int H)> Pages) Shelves(IReadOnlyList<(int W, int H)> boxes, int[] order, int pageWidth, int maxSize, int spacing)
+    {
         var places = new Placement[boxes.Count];
         var pages = new List<(int W, int H)>();
         int page = 0, x = spacing, y = spacing, shelfH = 0, usedW = 0;
@@ -46,12 +60,5 @@ public static class ShelfPacker
         }
         pages.Add((usedW, y + shelfH + spacing));
         return (places, pages);
-    }
-
-    private static int NextPow2(int v)
-    {
-        int p = 64;
-        while (p < v) p <<= 1;
-        return p;
     }
 }

@@ -31,7 +31,6 @@ public static class UiBadges
             UiLettering.Draw(c, "NEW", 55, 30, 28, Palette.White, Palette.PaperShade, 3f, 2f);
         });
         s.Add("ui/badge_dot", 40, 40, c => UiInk.Disc(c, 20, 20, 15, Palette.Red, Palette.RedShade));
-        s.Add("ui/logo", 960, 400, c => UiLettering.Logo(c, 960, 400));
 
         s.Add("ui/lock", 96, 112, c => Lock(c, 48, 64, 34));
         s.Add(new SpriteRecipe("ui/lock_overlay", 64, 64, SpriteRecipe.Centre, c =>
@@ -86,6 +85,14 @@ public static class UiBadges
         });
         s.Alias("ui/loading_groove", "ui/bar_track");
         s.Alias("ui/loading_fill", "ui/bar_fill");
+        s.Add("ui/fade", 8, 8, c => { using var p = Ink.Fill(Palette.White); c.DrawRect(0, 0, 8, 8, p); });
+        s.Add("ui/white", 8, 8, c => { using var p = Ink.Fill(Palette.White); c.DrawRect(0, 0, 8, 8, p); });
+    }
+
+    /// <summary>The two pictures as big as a screen: the logo and the loading page's backdrop.</summary>
+    public static void AddLarge(SpriteSheet s)
+    {
+        s.Add("ui/logo", 960, 400, c => UiLettering.Logo(c, 960, 400));
         s.Add("ui/loading_backdrop", 960, 540, c =>
         {
             // The street at night behind the logo, darkened toward the bottom where the bar sits.
@@ -97,8 +104,6 @@ public static class UiBadges
             c.Restore();
             c.VerticalGradient(new SKRect(0, 200, 960, 540), Palette.Alpha(Palette.SkyTop, 0f), Palette.Alpha(Palette.SkyTop, 0.92f));
         });
-        s.Add("ui/fade", 8, 8, c => { using var p = Ink.Fill(Palette.White); c.DrawRect(0, 0, 8, 8, p); });
-        s.Add("ui/white", 8, 8, c => { using var p = Ink.Fill(Palette.White); c.DrawRect(0, 0, 8, 8, p); });
     }
 
     private static void BarFill(SKCanvas c, float w, float h, SKColor face, SKColor shade)

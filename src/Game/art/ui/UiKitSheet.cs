@@ -29,6 +29,14 @@ public static class UiKitSheet
         return s;
     }
 
+    /// <summary>The screen-sized pictures, kept off the kit's atlas so it stays small.</summary>
+    public static SpriteSheet BuildLarge()
+    {
+        var s = Sheet("ui_large");
+        UiBadges.AddLarge(s);
+        return s;
+    }
+
     private static void AddShopMarks(SpriteSheet s)
     {
         s.Add("ui/coin", 64, 64, c => UiInk.Coin(c, 32, 32, 28, grey: false));

@@ -43,7 +43,7 @@ public static class Skyline
         }
         else
         {
-            float mx = w * 0.72f, my = 1.9f;
+            float mx = w * 0.72f, my = 1.45f;
             Ink.Glow(c, mx, my, 2.6f, Palette.Moon, 0.35f);
             using (var moon = Ink.Circle(mx, my, 0.85f)) c.Shape(moon, Palette.Moon, new SKColor(0xE8, 0xD8, 0xA0), 0.05f, 0.2f);
             using var crater = Ink.Fill(Palette.Alpha(new SKColor(0xD8, 0xC8, 0x90), 0.8f));
@@ -52,8 +52,8 @@ public static class Skyline
         }
 
         // Two rows of towers: the back row flat and faint, the front row with lit windows.
-        Towers(c, w, h, dice, h * 0.14f, h * 0.3f, burning ? new SKColor(0x2A, 0x10, 0x24) : Palette.FarBuildingShade, windows: false, burning);
-        Towers(c, w, h, dice, h * 0.24f, h * 0.38f, burning ? new SKColor(0x36, 0x16, 0x2C) : Palette.FarBuilding, windows: true, burning);
+        Towers(c, w, h, dice, h * 0.24f, h * 0.36f, burning ? new SKColor(0x2A, 0x10, 0x24) : Palette.FarBuildingShade, windows: false, burning);
+        Towers(c, w, h, dice, h * 0.3f, h * 0.42f, burning ? new SKColor(0x36, 0x16, 0x2C) : Palette.FarBuilding, windows: true, burning);
     }
 
     private static void Towers(SKCanvas c, float w, float h, Ink.Dice dice, float highest, float lowest, SKColor color, bool windows, bool burning)

@@ -22,8 +22,11 @@ public static class WorldSheet
     public const float SidewalkTopY = -2.0f, CurbY = -3.25f, WalkY = -2.7f;
     public const float FogWidth = 20f;
 
-    /// <summary>The backgrounds are big and soft, so they are baked at the screen's own density rather than twice it.</summary>
-    public const float BackgroundPixelsPerUnit = 108f;
+    /// <summary>
+    /// The backgrounds are big and soft, so they are baked at about the density a 1080-pixel window
+    /// shows (108) rather than twice it; 100 lets all five tiles share one 4096-pixel page.
+    /// </summary>
+    public const float BackgroundPixelsPerUnit = 100f;
 
     public const string FarA = "world/bg_far_a", MidA = "world/bg_mid_a", FarB = "world/bg_far_b", MidB = "world/bg_mid_b";
     /// <summary>The near street is the same in every scene plan.</summary>

@@ -25,7 +25,7 @@ public static class CanvasRigs
         yield return ComboCounter(sprites);
         yield return VictoryBanner(sprites);
         yield return Card(sprites, CardReveal1, new Color(1f, 0.85f, 0.35f, 1f));
-        yield return Card(sprites, CardReveal2, new Color(0.55f, 0.85f, 1f, 1f));
+        yield return Card(sprites, CardReveal2, new Color(1f, 0.62f, 0.5f, 1f));
         yield return Defeat(sprites);
         yield return Upgrade(sprites);
         yield return Glow(sprites);
@@ -40,7 +40,7 @@ public static class CanvasRigs
     {
         var rig = new SkeletonBuilder(Combo).Bone("root").Bone("counter", "root").Bone("flash", "counter")
             .Bone("d3", "counter", -0.64f, 0).Bone("d2", "counter").Bone("d1", "counter", 0.64f, 0).Bone("label", "counter", 0, -0.74f);
-        rig.Slot("flash", "flash", "flash", Alpha(0), s => s.Region("flash", sprites.Get(RigCanvasSheet.Flash)));
+        rig.Slot("flash", "flash", "flash", Alpha(0), s => s.Region("flash", sprites.Get(RigCanvasSheet.Flash), scaleX: 2, scaleY: 2));
         string[] bones = ["d3", "d2", "d1"];
         for (int i = 0; i < DigitSlots.Length; i++)
             rig.Slot(DigitSlots[i], bones[i], i == 1 ? "0" : NoDigit, attachments: s =>
@@ -105,7 +105,7 @@ public static class CanvasRigs
         var rig = new SkeletonBuilder(Victory).Bone("root").Bone("rays", "root", 0, 0.3f).Bone("ribbon", "root");
         float[] starX = [-1.7f, 0f, 1.7f], starY = [0.95f, 1.3f, 0.95f];
         for (int i = 0; i < 3; i++) rig.Bone($"star{i}", "ribbon", starX[i], starY[i], i == 0 ? 14 : i == 2 ? -14 : 0);
-        rig.Slot("rays", "rays", "rays", Alpha(0), s => s.Region("rays", sprites.Get(RigCanvasSheet.Rays)));
+        rig.Slot("rays", "rays", "rays", Alpha(0), s => s.Region("rays", sprites.Get(RigCanvasSheet.Rays), scaleX: 2, scaleY: 2));
         for (int i = 0; i < 3; i++) rig.Slot($"star{i}", $"star{i}", "star", attachments: s => s.Region("star", sprites.Get(RigCanvasSheet.Star), scaleX: i == 1 ? 1.25f : 1, scaleY: i == 1 ? 1.25f : 1));
         rig.Slot("ribbon", "ribbon", "ribbon", attachments: s => s.Region("ribbon", sprites.Get(RigCanvasSheet.VictoryRibbon)));
         rig.Animation(Play, a =>
@@ -131,7 +131,7 @@ public static class CanvasRigs
         var rig = new SkeletonBuilder(name).Bone("root").Bone("flash", "root").Bone("frame", "root").Bone("shine", "root", -1.0f, 0, -18);
         float[] sx = [-1.1f, 1.2f, -0.9f, 1.0f], sy = [1.5f, 1.2f, -1.4f, -1.6f];
         for (int i = 0; i < sx.Length; i++) rig.Bone($"sparkle{i}", "root", sx[i], sy[i]);
-        rig.Slot("flash", "flash", "flash", Alpha(0), s => s.Region("flash", sprites.Get(RigCanvasSheet.Flash), scaleX: 1.5f, scaleY: 1.8f));
+        rig.Slot("flash", "flash", "flash", Alpha(0), s => s.Region("flash", sprites.Get(RigCanvasSheet.Flash), scaleX: 3f, scaleY: 3.6f));
         rig.Slot("frame", "frame", "frame", tint, s => s.Region("frame", sprites.Get(RigCanvasSheet.CardFrame)));
         rig.Slot("shine", "shine", "shine", Alpha(0), s => s.Region("shine", sprites.Get(RigCanvasSheet.CardShine)));
         for (int i = 0; i < sx.Length; i++) rig.Slot($"sparkle{i}", $"sparkle{i}", "sparkle", Alpha(0), s => s.Region("sparkle", sprites.Get(RigCanvasSheet.Sparkle)));
@@ -180,8 +180,8 @@ public static class CanvasRigs
         var rig = new SkeletonBuilder(UpgradeLight).Bone("root").Bone("rays", "root").Bone("flash", "root").Bone("arrow", "root", 0, -0.4f, 90);
         float[] sx = [-0.6f, 0.1f, 0.7f];
         for (int i = 0; i < sx.Length; i++) rig.Bone($"sparkle{i}", "root", sx[i], -0.5f);
-        rig.Slot("rays", "rays", "rays", Alpha(0), s => s.Region("rays", sprites.Get(RigCanvasSheet.Rays), scaleX: 0.5f, scaleY: 0.5f));
-        rig.Slot("flash", "flash", "flash", Alpha(0), s => s.Region("flash", sprites.Get(RigCanvasSheet.Flash)));
+        rig.Slot("rays", "rays", "rays", Alpha(0), s => s.Region("rays", sprites.Get(RigCanvasSheet.Rays)));
+        rig.Slot("flash", "flash", "flash", Alpha(0), s => s.Region("flash", sprites.Get(RigCanvasSheet.Flash), scaleX: 2, scaleY: 2));
         rig.Slot("arrow", "arrow", "arrow", Alpha(0), s => s.Region("arrow", sprites.Get(RigCanvasSheet.Arrow)));
         for (int i = 0; i < sx.Length; i++) rig.Slot($"sparkle{i}", $"sparkle{i}", "sparkle", Alpha(0), s => s.Region("sparkle", sprites.Get(RigCanvasSheet.Sparkle)));
         rig.Animation(RigNames.Upgrade, a =>

@@ -29,7 +29,7 @@ public static class ComboEffectRigs
         float period = 1.2f - tier * 0.2f;
         var rig = new SkeletonBuilder(Name(tier)).Bone("root").Bone("aura", "root").Bone("ring", "root", 0, 0.05f);
         for (int i = 0; i < sparks; i++) rig.Bone($"spark{i}", "root", -0.7f + 1.4f * i / Math.Max(1, sparks - 1), 0.2f);
-        rig.Slot("aura", "aura", "aura", tint, s => s.Region("aura", sprites.Get(RigFxSheet.Aura)));
+        rig.Slot("aura", "aura", "aura", tint, s => s.Region("aura", sprites.Get(RigFxSheet.Aura), scaleX: 2, scaleY: 2));
         rig.Slot("ring", "ring", "ring", tint, s => s.Region("ring", sprites.Get(RigFxSheet.Ring)));
         for (int i = 0; i < sparks; i++)
             rig.Slot($"spark{i}", $"spark{i}", "spark", new Color(1f, 1f, 1f, 0f), s => s.Region("spark", sprites.Get(RigFxSheet.Spark)));

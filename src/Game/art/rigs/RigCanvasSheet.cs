@@ -32,8 +32,9 @@ public static class RigCanvasSheet
         }
         s.Add(Blank, 0.02f, 0.02f, _ => { });
         s.Add(ComboLabel, 1.9f, 0.5f, c => Lettering(c, "COMBO", 1.9f, 0.5f, 0.42f, Palette.White, Palette.CoatShade));
-        s.Add(Flash, 2.4f, 2.4f, c => c.Glow(1.2f, 1.2f, 1.2f, Palette.White, 0.7f));
-        s.Add(Rays, 6f, 6f, SunRays);
+        // Soft light is baked at half size and scaled up by the rigs: nobody sees the lost detail.
+        s.Add(Flash, 1.2f, 1.2f, c => c.Glow(0.6f, 0.6f, 0.6f, Palette.White, 0.7f));
+        s.Add(Rays, 3f, 3f, c => { c.Scale(0.5f); SunRays(c); });
         s.Add(VictoryRibbon, 6.4f, 1.7f, c => Ribbon(c, 6.4f, 1.7f, Palette.Red, Palette.RedShade, "VICTORY!", Palette.GoldLight, Palette.Gold));
         s.Add(DefeatRibbon, 6.0f, 1.6f, c => Ribbon(c, 6.0f, 1.6f, Palette.Grey, Palette.GreyShade, "DEFEATED", Palette.White, Palette.CoatShade));
         s.Add(Star, 0.9f, 0.9f, c => { using var p = Ink.Star(0.45f, 0.45f, 0.4f, 0.18f, 5); c.Shape(p, Palette.Gold, Palette.GoldShade, O); c.Gloss(0.38f, 0.33f, 0.08f, 0.05f); });
@@ -49,9 +50,9 @@ public static class RigCanvasSheet
         });
         s.Add(GlowRing, 2.6f, 2.6f, c =>
         {
-            c.Glow(1.3f, 1.3f, 1.3f, Palette.GoldLight, 0.55f);
-            using var p = Ink.Stroke(Palette.Alpha(Palette.GoldLight, 0.9f), 0.08f);
-            c.DrawCircle(1.3f, 1.3f, 1.0f, p);
+            c.Glow(1.3f, 1.3f, 1.3f, Palette.Gold, 0.5f);
+            using (var p = Ink.Stroke(Palette.Alpha(Palette.Gold, 0.55f), 0.2f)) c.DrawCircle(1.3f, 1.3f, 1.0f, p);
+            using (var p = Ink.Stroke(Palette.GoldLight, 0.07f)) c.DrawCircle(1.3f, 1.3f, 1.0f, p);
         });
         s.Add(Corner, 0.8f, 0.8f, new Vector2(0.15f, 0.85f), Bracket);
         s.Add(Caption, 6.2f, 1.3f, Plate);

@@ -16,7 +16,8 @@ public static class RigFxSheet
     public static SpriteSheet Build()
     {
         var s = new SpriteSheet(Name, RigPartsSheet.PixelsPerUnit);
-        s.Add(Aura, 2.4f, 3.2f, new Vector2(0.5f, 0.1f), AuraGlow);
+        // Soft light at half size; the aura rig scales it up.
+        s.Add(Aura, 1.2f, 1.6f, new Vector2(0.5f, 0.1f), c => { c.Scale(0.5f); AuraGlow(c); });
         s.Add(Spark, 0.3f, 0.3f, SparkStar);
         s.Add(Ring, 1.6f, 0.5f, GroundRing);
         return s;

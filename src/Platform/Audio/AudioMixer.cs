@@ -85,6 +85,12 @@ public sealed class AudioMixer
                     mix[i] += samples[(int)pos] * gain;
                     pos += step;
                 }
+                // A clip that ran out on the last sample ends now, as it does without a device.
+                if (!v.Finished && pos >= samples.Length)
+                {
+                    if (loop) pos %= samples.Length;
+                    else v.Finished = true;
+                }
             }
             else
             {

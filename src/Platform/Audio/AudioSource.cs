@@ -23,9 +23,13 @@ public sealed class AudioSource : Component
 
     protected internal override void OnDisable() => Engine.Audio.StopAll(this);
 
+    // An active object and an enabled source, as for any sound; checked at once, so a source may be
+    // played from the awake of a component beside it.
+    private bool CanPlay => Enabled && !IsDestroyed && SceneObject.ActiveInHierarchy;
+
     public void Play()
     {
-        if (Clip is null) return;
+        if (Clip is null || !CanPlay) return;
         if (MainVoice is not null) Engine.Audio.Stop(MainVoice);
         MainVoice = Engine.Audio.Start(this, Clip, 1f, oneShot: false);
     }
@@ -38,7 +42,7 @@ public sealed class AudioSource : Component
     /// <summary>Plays a clip over whatever this source is playing; stopped only with the source.</summary>
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
-        if (clip is null || !IsActiveAndEnabled) return;
+        if (clip is null || !CanPlay) return;
         Engine.Audio.Start(this, clip, volumeScale, oneShot: true);
     }
 }

@@ -1,0 +1,100 @@
+namespace AntidoteAlley.Platform.Tests.Audio;
+
+public class AudioSourceTests
+{
+    private sealed class Capture : IAudioOutput
+    {
+        public readonly List<float> Samples = new();
+        public void Submit(ReadOnlySpan<float> samples) { foreach (var s in samples) Samples.Add(s); }
+    }
+
+    private static AudioClip Clip(float seconds, float level = 0.5f, int rate = 22050)
+        => new("beep", Enumerable.Repeat(level, (int)(seconds * rate)).ToArray(), rate);
+
+    /// <summary>The last frame (1/60 s each) in which the source still reported playing, or -1 if it never stopped.</summary>
+    private static int LastPlayingFrame(TestWorld w, AudioSource source, int maxFrames)
+    {
+        int last = 0;
+        for (int f = 1; f <= maxFrames; f++)
+        {
+            w.Frames(1);
+            if (!source.IsPlaying) return last;
+            last = f;
+        }
+        return -1;
+    }
+
+    // A half-second clip ends when it would have ended, with or without a device, paused or not.
+    [Theory]
+    [InlineData(false, 1f, 1f, false, 29)]   // 0.5 s = 30 frames: still playing after 29, done by 30
+    [InlineData(true, 1f, 1f, false, 29)]
+    [InlineData(false, 2f, 1f, false, 14)]   // twice the pitch, half the time
+    [InlineData(true, 0.5f, 1f, false, 59)]
+    [InlineData(false, 1f, 0f, false, 29)]   // the game's pause does not stop sound
+    [InlineData(true, 1f, 1f, true, -1)]     // a loop plays on
+    public void Is_playing_ends_when_the_clip_would_have_ended(bool device, float pitch, float timeScale, bool loop, int expected)
+    {
+        var w = new TestWorld();
+        if (device) w.Engine.Audio.Output = new Capture();
+        w.Engine.Clock.TimeScale = timeScale;
+        var source = w.Object().AddComponent(new AudioSource { Clip = Clip(0.5f), Pitch = pitch, Loop = loop });
+        source.Play();
+        Assert.True(source.IsPlaying);
+        Assert.Equal(expected, LastPlayingFrame(w, source, 120));
+    }
+
+    [Fact]
+    public void Stopping_disabling_or_destroying_ends_the_voice_and_one_shots_never_count_as_playing()
+    {
+        var w = new TestWorld();
+        var a = w.Object().AddComponent(new AudioSource { Clip = Clip(1f) });
+        var b = w.Object().AddComponent(new AudioSource { Clip = Clip(1f) });
+        var c = w.Object().AddComponent(new AudioSource { Clip = Clip(1f) });
+        var shots = w.Object().AddComponent(new AudioSource());
+        a.Play(); b.Play(); c.Play();
+        shots.PlayOneShot(Clip(1f));
+        w.Frames(2);
+        Assert.Equal(4, w.Engine.Audio.VoiceCount);
+        Assert.False(shots.IsPlaying);
+
+        a.Stop();
+        b.SceneObject.SetActive(false);
+        Component.Destroy(c.SceneObject);
+        w.Frames(2);
+        Assert.False(a.IsPlaying);
+        Assert.False(b.IsPlaying);
+        Assert.Equal(1, w.Engine.Audio.VoiceCount);   // the one-shot plays on
+    }
+
+    [Fact]
+    public void A_disabled_source_plays_nothing()
+    {
+        var w = new TestWorld();
+        var source = w.Object().AddComponent(new AudioSource { Clip = Clip(1f) });
+        source.Enabled = false;
+        source.Play();
+        source.PlayOneShot(Clip(1f));
+        Assert.False(source.IsPlaying);
+        Assert.Equal(0, w.Engine.Audio.VoiceCount);
+    }
+
+    [Fact]
+    public void The_device_hears_every_output_sample_at_the_source_volume_and_silence_when_muted()
+    {
+        var w = new TestWorld();
+        var output = new Capture();
+        w.Engine.Audio.Output = output;
+        var source = w.Object().AddComponent(new AudioSource { Clip = Clip(2f, level: 0.5f), Volume = 0.5f });
+        source.Play();
+        w.Frames(60);
+        Assert.Equal(AudioMixer.OutputRate, output.Samples.Count);   // one second of frames, one second of sound
+        Assert.All(output.Samples, s => Assert.Equal(0.25f, s, 5));
+
+        output.Samples.Clear();
+        source.Mute = true;
+        w.Frames(6);
+        Assert.NotEmpty(output.Samples);
+        Assert.All(output.Samples, s => Assert.Equal(0f, s));
+        Assert.True(source.IsPlaying);   // muted sound keeps its place
+    }
+}

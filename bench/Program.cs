@@ -10,6 +10,8 @@ public static class Program
         // Not a benchmark: counts the bytes that many showcase frames allocate after warm-up.
         if (args is ["--alloc-showcase", var count])
             return ShowcaseRun.Report(int.Parse(count, System.Globalization.CultureInfo.InvariantCulture));
+        if (args is ["--alloc-gallery", var galleryFrames])
+            return GalleryRun.Report(int.Parse(galleryFrames, System.Globalization.CultureInfo.InvariantCulture));
         // Not a benchmark: writes the baked atlases as PNGs to look at them.
         if (args is ["--dump-art", var folder])
         {

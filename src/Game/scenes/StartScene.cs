@@ -20,7 +20,7 @@ public static class StartScene
         // controller and loaders reach them from their own first calls.
         engine.CreateObject("Data").AddComponent<Data>();
         engine.CreateObject("SDKFuc").AddComponent<SDKFuc>();
-        BuildAudio(engine);
+        var audio = BuildAudio(engine);
 
         var camera = engine.CreateObject("Main Camera").AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0f, 0f, -10f);
@@ -29,8 +29,10 @@ public static class StartScene
         var canvas = engine.CreateObject("UIRoot").AddComponent<Canvas>();
         var controllerObject = engine.CreateObject("UIManager", canvas.Transform);
         RectTransform.Of(controllerObject).Stretch();
-        controllerObject.AddComponent<AudioSource>();
+        var uiSound = controllerObject.AddComponent<AudioSource>();
         var ui = controllerObject.AddComponent<UIManager>();
+        // The controller's source plays the interface sounds, so the sound setting governs it.
+        audio.soundManager = [uiSound];
 
         ui.uIMain = Screen<UIMain>(engine, controllerObject, "UIMain", active: false);
         MainMenuScreen.Build(engine, ui.uIMain);
@@ -99,7 +101,7 @@ public static class StartScene
         return label;
     }
 
-    private static void BuildAudio(Engine engine)
+    private static AudioHolder BuildAudio(Engine engine)
     {
         var holder = engine.CreateObject("AudioHolder");
         var music = new AudioSource[2];
@@ -113,7 +115,9 @@ public static class StartScene
             music[0].Clip = sounds[SoundBank.battleMusic];
             music[1].Clip = sounds[SoundBank.menuMusic];
         }
-        holder.AddComponent<AudioHolder>().musicManager = music;
+        var audio = holder.AddComponent<AudioHolder>();
+        audio.musicManager = music;
+        return audio;
     }
 
     private static T Screen<T>(Engine engine, SceneObject parent, string name, bool active) where T : Component, new()

@@ -86,6 +86,35 @@ public sealed class SoundBankTests(SoundBankFixture fixture) : IClassFixture<Sou
     }
 }
 
+public sealed class SynthTests
+{
+    [Theory]
+    [InlineData(Wave.Sine, 440f, 0f)]
+    [InlineData(Wave.Saw, 220f, 0f)]
+    [InlineData(Wave.Square, 330f, 0f)]
+    [InlineData(Wave.Sine, 880f, 220f)]
+    public void Tones_sound_at_their_pitch_and_sweep_to_the_end_pitch(Wave wave, float freq, float end)
+    {
+        var samples = Synth.Render(new Tone { Wave = wave, Freq = freq, FreqEnd = end, Sweep = 0.2f, Hold = 0.6f, Decay = 0.01f, Sustain = 1f, Gain = 0.5f });
+        // Count rising zero crossings over a late stretch, after any sweep has finished.
+        int from = Synth.Samples(0.3f), to = Synth.Samples(0.5f), crossings = 0;
+        for (int i = from + 1; i < to; i++) if (samples[i - 1] < 0 && samples[i] >= 0) crossings++;
+        float measured = crossings / 0.2f, expected = end > 0 ? end : freq;
+        Assert.InRange(measured, expected * 0.97f, expected * 1.03f);
+    }
+
+    [Fact]
+    public void A_low_pass_takes_the_top_off_noise()
+    {
+        var open = Synth.Render(new Tone { Wave = Wave.Noise, Hold = 0.3f, Decay = 0.01f, Sustain = 1f, Gain = 0.5f, Seed = 9 });
+        var dark = Synth.Render(new Tone { Wave = Wave.Noise, Hold = 0.3f, Decay = 0.01f, Sustain = 1f, Gain = 0.5f, Seed = 9, Filter = FilterKind.LowPass, Cutoff = 500 });
+        // Sample-to-sample change measures brightness; a 500 Hz low pass should cut it to a small fraction.
+        static float Roughness(float[] s) { double d = 0; for (int i = 1; i < s.Length; i++) d += MathF.Abs(s[i] - s[i - 1]); return (float)d; }
+        Assert.True(Roughness(dark) < Roughness(open) * 0.15f);
+        Assert.True(SoundEffects.PeakOf(dark) < 1f, "the filter rang past full scale");
+    }
+}
+
 public sealed class SequencerTests
 {
     private static readonly Instrument Beep = new("beep", true,

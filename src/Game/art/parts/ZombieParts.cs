@@ -105,7 +105,8 @@ public static class ZombieParts
         }
         if (k.Kind == Kind.Shield) Helmet(c);
         // Ear, torn.
-        using (var ear = Ink.Blob(0.02f, -0.18f, -0.56f, -0.08f, -0.6f, -0.06f, -0.44f, -0.14f, -0.4f)) c.Shape(ear, k.Skin, k.SkinShade, O * 0.8f, 0.02f);
+        using (var ear = Ink.Blob(0.04f, -0.2f, -0.52f, -0.12f, -0.62f, -0.02f, -0.56f, -0.05f, -0.5f, -0.02f, -0.44f, -0.1f, -0.38f))
+            c.Shape(ear, k.Skin, k.SkinShade, O * 0.8f, 0.02f);
         // Eyes: one bulging, one drooping.
         if (hurt)
         {
@@ -164,58 +165,65 @@ public static class ZombieParts
     private static void Torso(SKCanvas c, Look k)
     {
         float b = k.Bulk, h = k.TorsoHeight, lean = 0.14f * b;
-        bool belly = k.Kind == Kind.Shell;
-        using var body = Ink.Blob(0.12f * b,
-            -0.3f * b, 0.06f, 0.3f * b, 0.06f,
-            (belly ? 0.44f : 0.34f) * b, -h * 0.4f,
-            lean + 0.3f * b, -h + 0.04f, lean + 0.02f * b, -h - 0.08f,
-            lean - 0.3f * b, -h + 0.02f, -0.38f * b, -h * 0.55f);
+        float shoulders = k.Kind == Kind.Strong ? 1.25f : 1f, belly = k.Kind == Kind.Shell ? 0.14f * b : 0f;
+        // Hunched: the chest leans forward over the hips, the back rounds into a hump.
+        using var body = Ink.Blob(0.1f * b,
+            -0.27f * b, 0.08f, 0.27f * b, 0.08f,
+            0.33f * b + belly, -0.38f * h,
+            lean + 0.28f * b * shoulders, -0.78f * h,
+            lean + 0.16f * b * shoulders, -h - 0.02f,
+            lean - 0.22f * b * shoulders, -h - 0.06f,
+            lean * 0.3f - 0.36f * b * shoulders, -0.76f * h,
+            -0.31f * b, -0.34f * h);
         c.Shape(body, k.Skin, k.SkinShade, O, 0.1f);
 
         c.Save();
         c.ClipPath(body, SKClipOperation.Intersect, true);
-        // Clothes over the skin, torn at the hem and holed.
         var dice = new Ink.Dice((uint)k.Kind + 3);
+        float w = 1.2f * b + lean;
+        // Trousers come up to the waist, held by a rope belt.
+        using (var waist = Ink.Rect(-w, -0.16f, 2 * w, 0.4f)) c.Shape(waist, k.Pants, k.PantsShade, O * 0.8f, 0.05f);
+        using (var rope = Ink.Stroke(Palette.Rust, 0.04f)) c.DrawLine(-w, -0.12f, w, -0.12f, rope);
+        // The shirt, its hem torn short so a strip of belly shows above the belt.
+        float top = k.Kind == Kind.Strong ? -h + 0.2f : -h - 0.2f;
+        float hem = k.Kind == Kind.Shield ? -0.1f : -0.24f;
         using (var cloth = new SKPath())
         {
-            float top = k.Kind == Kind.Strong ? -h + 0.22f : -h - 0.2f;
-            cloth.MoveTo(-b, top);
-            cloth.LineTo(b + lean, top);
-            float hem = k.Kind == Kind.Shield ? 0.2f : -0.06f;
-            int teeth = 7;
+            cloth.MoveTo(-w, top);
+            cloth.LineTo(w, top);
+            const int teeth = 7;
             for (int i = 0; i <= teeth; i++)
             {
-                float x = b + lean - i * (2 * b + lean) / teeth;
-                cloth.LineTo(x, hem - ((i & 1) == 0 ? 0 : dice.Range(0.06f, 0.16f)));
+                float x = w - i * 2 * w / teeth;
+                cloth.LineTo(x, hem + ((i & 1) == 0 ? 0 : dice.Range(0.05f, 0.12f)) - 0.04f);
             }
             cloth.Close();
             c.Shape(cloth, k.Shirt, k.ShirtShade, O * 0.8f, 0.08f);
         }
         if (k.Kind == Kind.Strong)
         {
-            // Tank-top straps and a belt with a buckle.
-            using (var strap = Ink.Capsule(lean + 0.1f * b, -h + 0.25f, lean + 0.16f * b, -h - 0.05f, 0.05f, 0.05f)) c.Shape(strap, k.Shirt, O * 0.8f);
-            using (var belt = Ink.Rect(-b, -0.12f, 2 * b + lean, 0.1f)) c.Shape(belt, Palette.Ink, O * 0.5f);
-            using (var buckle = Ink.RoundRect(0.1f * b, -0.14f, 0.14f, 0.14f, 0.02f)) c.Shape(buckle, Palette.Gold, O * 0.6f);
+            // A tank top: straps over bare, bulging shoulders, and a chest seam.
+            using (var strap = Ink.Capsule(lean + 0.06f * b, -h + 0.22f, lean + 0.1f * b, -h - 0.05f, 0.05f, 0.05f)) c.Shape(strap, k.Shirt, O * 0.8f);
+            using (var seam = Ink.Stroke(k.ShirtShade, 0.03f)) c.DrawLine(lean + 0.2f * b, -h + 0.3f, 0.28f * b, -0.35f * h, seam);
+            using (var buckle = Ink.RoundRect(0.1f * b, -0.17f, 0.14f, 0.12f, 0.02f)) c.Shape(buckle, Palette.Gold, O * 0.6f);
         }
         if (k.Kind == Kind.Shield)
         {
-            // Overall bib with a pocket and two buttons.
-            using (var bib = Ink.RoundRect(lean - 0.16f * b, -h * 0.72f, 0.36f * b, h * 0.8f, 0.04f)) c.Shape(bib, k.Shirt, k.ShirtShade, O * 0.8f, 0.03f);
-            using (var p = Ink.Fill(Palette.Gold))
-            {
-                c.DrawCircle(lean - 0.1f * b, -h * 0.66f, 0.03f, p);
-                c.DrawCircle(lean + 0.14f * b, -h * 0.66f, 0.03f, p);
-            }
+            // Overall bib with two gold buttons.
+            using (var bib = Ink.RoundRect(lean - 0.06f * b, -h * 0.72f, 0.36f * b, h * 0.7f, 0.04f)) c.Shape(bib, k.Pants, k.PantsShade, O * 0.8f, 0.03f);
+            using var p = Ink.Fill(Palette.Gold);
+            c.DrawCircle(lean, -h * 0.66f, 0.03f, p);
+            c.DrawCircle(lean + 0.24f * b, -h * 0.66f, 0.03f, p);
         }
         if (k.Kind == Kind.Shell)
         {
-            // Hazard stripe across the vest.
+            // Hazard stripes across the vest.
             using var p = Ink.Stroke(Palette.Gold, 0.07f);
-            c.DrawLine(-b, -h * 0.5f, b, -h * 0.62f, p);
+            c.DrawLine(-w, -h * 0.46f, w, -h * 0.6f, p);
+            c.DrawLine(-w, -h * 0.7f, w, -h * 0.84f, p);
         }
-        // A rip showing ribs.
-        float rx = lean * 0.5f + 0.05f, ry = -h * 0.55f;
+        // A rip over the ribs.
+        float rx = lean * 0.4f + 0.04f, ry = -h * 0.56f;
         using (var hole = Ink.Blob(0.03f, rx - 0.12f, ry - 0.08f, rx + 0.08f, ry - 0.12f, rx + 0.14f, ry + 0.04f, rx - 0.02f, ry + 0.12f, rx - 0.14f, ry + 0.04f))
         {
             c.Shape(hole, k.SkinShade, O * 0.6f);

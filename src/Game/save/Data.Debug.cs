@@ -3,6 +3,13 @@ public sealed partial class Data
 {
     public void ClearSaveData() => Store.DeleteAll();
 
+    /// <summary>Unlocks every level and pays a million coins.</summary>
+    public void OpenAllLevel()
+    {
+        if (ReadLevel.init is { } levels) SetCurrentLevel(levels.Level.Count);
+        AddMoney(1000000);
+    }
+
     /// <summary>Nothing reads the factor; kept for the button that sets it.</summary>
     public void NiuBi() => damageFactor = 100f;
 

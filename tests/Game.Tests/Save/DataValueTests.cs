@@ -133,6 +133,27 @@ public sealed class DataValueTests
         w.Data.ClearSaveData();
         Assert.Empty(((MemoryKeyValueStore)w.Store).Snapshot);
     }
+
+    [Fact]
+    public void Opening_every_level_unlocks_the_last_one_and_pays_a_million()
+    {
+        var before = ReadLevel.init;
+        try
+        {
+            ReadLevel.init = new Level_class { Level = { new Level_struct { ID = 1 }, new Level_struct { ID = 2 }, new Level_struct { ID = 3 } } };
+            using var w = new SaveWorld();
+            Data.SetCurrentLevel(2);
+            Data.SetMoney(500);
+            w.Data!.OpenAllLevel();
+            Assert.Equal(3, Data.GetCurrentLevel());
+            Assert.Equal(1000500, Data.GetMoney());
+
+            // The weapons count as unlocked against the saved level.
+            var props = new Prop_class { Prop = { new Prop_struct { ID = 1001, Unlock = 0 }, new Prop_struct { ID = 1002, Unlock = 2 }, new Prop_struct { ID = 1003, Unlock = 3 } } };
+            Assert.Equal(2, props.GetUnlockedCount());
+        }
+        finally { ReadLevel.init = before; }
+    }
 }
 
 internal sealed record FixedInstallId(string Id) : IInstallId;

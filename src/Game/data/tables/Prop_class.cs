@@ -14,6 +14,9 @@ public sealed class Prop_class
         return -1;
     }
 
+    /// <summary>Number of weapons the player has unlocked: unlock level below the saved highest level.</summary>
+    public int GetUnlockedCount() => GetUnlockedCount(Data.GetCurrentLevel());
+
     /// <summary>Number of weapons unlocked at this current level (unlock level below it).</summary>
     public int GetUnlockedCount(int currentLevel)
     {

@@ -13,7 +13,7 @@ internal static class MainMenuScreen
     private const float Unit = Canvas.ReferenceHeight / 10f;
     /// <summary>World y of the bottom of the screen.</summary>
     private const float ScreenBottomY = -5f;
-    private const float GroundY = -3.7f, WallX = -7.6f;
+    private const float WallX = -7.6f;
     private const float HeroX = -5.4f;
     private const float Margin = 36f, SwitchSize = 120f;
 
@@ -54,7 +54,8 @@ internal static class MainMenuScreen
         Layer(engine, street, "Far", WorldSheet.FarA, 0f, WorldSheet.TileWidth, WorldSheet.FarHeight);
         Layer(engine, street, "Mid", WorldSheet.MidA, 0f, WorldSheet.TileWidth, WorldSheet.MidHeight);
         Layer(engine, street, "Near", WorldSheet.Near, 0f, WorldSheet.TileWidth, WorldSheet.NearHeight);
-        Layer(engine, street, "Wall", WorldSheet.Wall, WallX, 3.4f, 7.2f, bottomY: GroundY);
+        // The pharmacy stands on the sidewalk, its step against the curb.
+        Layer(engine, street, "Wall", WorldSheet.Wall, WallX, 3.4f, 7.2f, bottomY: WorldSheet.CurbY);
     }
 
     /// <summary>A world sprite on the canvas: x from the screen's centre and the bottom edge's height in world units.</summary>

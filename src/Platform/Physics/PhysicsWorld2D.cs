@@ -6,8 +6,9 @@ namespace AntidoteAlley.Platform;
 /// Bodies and colliders of one engine. Each step integrates the bodies, then finds overlapping
 /// pairs with a sort-and-sweep on x (an insertion sort, nearly free when little moved) and raises
 /// trigger-enter on both objects for each pair that began to touch this step.
-/// A pair counts when at least one collider is a trigger and at least one moves with a body,
-/// and the two do not move with the same body.
+/// A pair counts when at least one collider is a trigger and at least one moves with a body
+/// that is not static, and the two do not move with the same body. Colliders of a body that is
+/// not simulated take no part.
 /// </summary>
 public sealed class PhysicsWorld2D
 {
@@ -16,6 +17,8 @@ public sealed class PhysicsWorld2D
         public Collider2D Collider;
         public float MinX, MaxX, MinY, MaxY;
         public Rigidbody2D? Body;
+        public bool Moves;      // on a dynamic or kinematic body
+        public bool Off;        // on a body taken out of the simulation
     }
 
     private readonly Engine _engine;
@@ -74,12 +77,13 @@ public sealed class PhysicsWorld2D
         for (int i = 0; i < n; i++)
         {
             ref var a = ref e[i];
+            if (a.Off) continue;
             for (int j = i + 1; j < n && e[j].MinX <= a.MaxX; j++)
             {
                 ref var b = ref e[j];
-                if (b.MinY > a.MaxY || b.MaxY < a.MinY) continue;
+                if (b.Off || b.MinY > a.MaxY || b.MaxY < a.MinY) continue;
                 if (!a.Collider.IsTrigger && !b.Collider.IsTrigger) continue;
-                if (a.Body is null && b.Body is null) continue;
+                if (!a.Moves && !b.Moves) continue;
                 if (a.Body is not null && ReferenceEquals(a.Body, b.Body)) continue;
                 if (!Shapes.Overlap(a.Collider, b.Collider)) continue;
                 int ia = a.Collider.PhysicsId, ib = b.Collider.PhysicsId;
@@ -114,7 +118,9 @@ public sealed class PhysicsWorld2D
             ref var en = ref _entries[i];
             var r = en.Collider.Bounds;
             en.MinX = r.X; en.MaxX = r.XMax; en.MinY = r.Y; en.MaxY = r.YMax;
-            en.Body = en.Collider.AttachedRigidbody;
+            var body = en.Body = en.Collider.AttachedRigidbody;
+            en.Off = body is { Simulated: false };
+            en.Moves = body is { BodyType: not BodyType.Static };
         }
     }
 

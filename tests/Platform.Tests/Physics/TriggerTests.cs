@@ -5,7 +5,8 @@ public class TriggerTests
     private sealed class Contacts : Component
     {
         public readonly List<string> Seen = new();
-        protected internal override void OnTriggerEnter2D(Collider2D other) => Seen.Add(other.Name);
+        public Action<Collider2D>? OnEnter;
+        protected internal override void OnTriggerEnter2D(Collider2D other) { Seen.Add(other.Name); OnEnter?.Invoke(other); }
     }
 
     private static (SceneObject weapon, Contacts weaponLog, Contacts zoneLog) Setup(TestWorld w)
@@ -76,6 +77,34 @@ public class TriggerTests
         w.Frames(3);
         Assert.Equal(new[] { "Wall", "Fog" }, log.Seen);           // never its own body part
         Assert.Equal(new[] { "Head", "Body" }, wallLog.Seen);      // never the fog: neither moves with a body
+    }
+
+    // A weapon meets a zone that has no body: whether its own body lets the pair count.
+    [Theory]
+    [InlineData(BodyType.Dynamic, true, true)]
+    [InlineData(BodyType.Kinematic, true, true)]
+    [InlineData(BodyType.Static, true, false)]     // a body made static sits like scenery
+    [InlineData(BodyType.Kinematic, false, false)] // out of the simulation: no contacts at all
+    public void The_body_type_decides_whether_a_contact_counts_and_the_other_collider_is_reported(BodyType type, bool simulated, bool expected)
+    {
+        var w = new TestWorld();
+        var (weapon, weaponLog, zoneLog) = Setup(w);
+        weapon.GetComponent<Rigidbody2D>()!.BodyType = type;
+        weapon.GetComponent<Rigidbody2D>()!.GravityScale = 0;
+        weapon.GetComponent<Rigidbody2D>()!.Simulated = simulated;
+        var zone = zoneLog.SceneObject;
+        zone.Tag = "Head";
+        Collider2D? seen = null;
+        weaponLog.OnEnter = c => seen = c;
+        weapon.Transform.LocalPosition = Vector3.Zero;
+        w.Frames(3);
+        Assert.Equal(expected, seen is not null);
+        Assert.Equal(expected ? 1 : 0, zoneLog.Seen.Count);
+        if (expected)
+        {
+            Assert.Equal("Head", seen!.Tag);
+            Assert.Same(zone, seen.SceneObject);
+        }
     }
 
     [Fact]

@@ -53,13 +53,6 @@ public static class GalleryRun
         // Long enough for every card to go round its animations and looks a few times, and for the
         // sound page's opening tour to end: what a card has seen is kept, so the first rounds grow it.
         host.Run(60 * 120);
-        var watch = new System.Diagnostics.Stopwatch();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        watch.Start();
-        host.Run(frames);
-        watch.Stop();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Console.WriteLine($"gallery {what}: {frames} frames after warm-up, {bytes} bytes allocated ({(double)bytes / frames:F2} per frame), {watch.Elapsed.TotalMilliseconds * 1000 / frames:F1} µs per frame");
-        return bytes == 0 ? 0 : 1;
+        return AllocationCount.Report($"gallery {what}", host, frames);
     }
 }

@@ -42,13 +42,6 @@ public static class ShowcaseRun
     {
         var host = Start();
         host.Run(600);
-        var watch = new System.Diagnostics.Stopwatch();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        watch.Start();
-        host.Run(frames);
-        watch.Stop();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Console.WriteLine($"showcase: {frames} frames after warm-up, {bytes} bytes allocated ({(double)bytes / frames:F2} per frame), {watch.Elapsed.TotalMilliseconds * 1000 / frames:F1} µs per frame");
-        return bytes == 0 ? 0 : 1;
+        return AllocationCount.Report("showcase", host, frames);
     }
 }

@@ -1,0 +1,18 @@
+namespace AntidoteAlley.Bench;
+
+/// <summary>Runs warmed-up headless frames and reports what they allocated and how long they took.</summary>
+public static class AllocationCount
+{
+    /// <returns>0 when the frames allocated nothing, 1 otherwise (an exit code).</returns>
+    public static int Report(string what, AntidoteAlley.Platform.HeadlessHost host, int frames)
+    {
+        var watch = new System.Diagnostics.Stopwatch();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        watch.Start();
+        host.Run(frames);
+        watch.Stop();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Console.WriteLine($"{what}: {frames} frames after warm-up, {bytes} bytes allocated ({(double)bytes / frames:F2} per frame), {watch.Elapsed.TotalMilliseconds * 1000 / frames:F1} µs per frame");
+        return bytes == 0 ? 0 : 1;
+    }
+}

@@ -106,10 +106,26 @@ public sealed class AudioMixer
 
         if (output is not null)
         {
-            for (int i = 0; i < mix.Length; i++) mix[i] = MathF.Max(-1f, MathF.Min(1f, mix[i]));
+            for (int i = 0; i < mix.Length; i++) mix[i] = Limit(mix[i]);
             output.Submit(mix);
         }
         Recycle();
+    }
+
+    /// <summary>Where the limiter starts to bend the signal; below it samples pass untouched.</summary>
+    public const float LimiterKnee = 0.8f;
+
+    /// <summary>
+    /// A soft limiter: a bomb over the music bends smoothly towards full scale instead of being
+    /// cut flat, which would crackle. Never returns more than 1 in size.
+    /// </summary>
+    public static float Limit(float x)
+    {
+        float a = MathF.Abs(x);
+        if (a <= LimiterKnee) return x;
+        const float room = 1f - LimiterKnee;
+        float bent = LimiterKnee + room * MathF.Tanh((a - LimiterKnee) / room);
+        return x < 0 ? -bent : bent;
     }
 
     private void Recycle()

@@ -98,3 +98,26 @@ public class AudioSourceTests
         Assert.True(source.IsPlaying);   // muted sound keeps its place
     }
 }
+
+public class AudioLimiterTests
+{
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.5f, 0.5f)]       // quiet sound passes untouched
+    [InlineData(-0.8f, -0.8f)]     // up to the knee
+    public void Samples_below_the_knee_pass_unchanged(float x, float expected) => Assert.Equal(expected, AudioMixer.Limit(x));
+
+    [Fact]
+    public void Loud_sums_bend_smoothly_and_never_pass_full_scale()
+    {
+        float previous = AudioMixer.Limit(0.8f);
+        for (float x = 0.81f; x < 4f; x += 0.01f)
+        {
+            float y = AudioMixer.Limit(x);
+            Assert.True(y >= previous && y <= 1f, $"{x} gave {y}");
+            Assert.Equal(-y, AudioMixer.Limit(-x));
+            previous = y;
+        }
+        Assert.True(AudioMixer.Limit(1f) < 0.97f); // a full-scale peak is already pulled in
+    }
+}

@@ -55,9 +55,15 @@ public sealed class Transform
         set
         {
             if (_parent is null) { LocalPosition = value; return; }
-            var pw = _parent.WorldMatrix;
-            Matrix3x2.Invert(pw, out var inv);
-            var local = Vector2.Transform(new Vector2(value.X, value.Y), inv);
+            Vector2 local;
+            if (Matrix3x2.Invert(_parent.WorldMatrix, out var inv)) local = Vector2.Transform(new Vector2(value.X, value.Y), inv);
+            else
+            {
+                // A parent scaled to nothing (a panel popping in from 0) has no inverse; keep the
+                // offset in world units rather than writing NaN that would outlive the scale.
+                var pp = _parent.Position;
+                local = new Vector2(value.X - pp.X, value.Y - pp.Y);
+            }
             float sz = _parent.LossyScale.Z;
             LocalPosition = new Vector3(local, sz == 0 ? 0 : (value.Z - _parent.Position.Z) / sz);
         }

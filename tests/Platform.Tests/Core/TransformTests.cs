@@ -20,6 +20,24 @@ public class TransformTests
     }
 
     [Fact]
+    public void Placing_a_child_under_a_parent_scaled_to_nothing_leaves_it_whole_when_the_parent_grows()
+    {
+        var w = new TestWorld();
+        var panel = w.Object("panel");
+        panel.Transform.LocalPosition = new Vector3(4, 1, 0);
+        panel.Transform.LocalScale = Vector3.Zero;
+        var label = w.Object("label", panel.Transform);
+        label.Transform.Position = new Vector3(5, 3, 0);
+        var moved = w.Object("moved");
+        moved.Transform.LocalPosition = new Vector3(6, 1, 0);
+        moved.Transform.SetParent(panel.Transform);
+
+        panel.Transform.LocalScale = Vector3.One;
+        AssertNear(new Vector2(5, 3), label.Transform.Position.Xy());
+        AssertNear(new Vector2(6, 1), moved.Transform.Position.Xy());
+    }
+
+    [Fact]
     public void Reparenting_keeps_the_world_position_when_asked()
     {
         var w = new TestWorld();

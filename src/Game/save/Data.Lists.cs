@@ -64,9 +64,9 @@ public sealed partial class Data
             for (int i = 1; i < ids.Length; i++) entries.Add(defaultEntry(ids[i]));
             changed = true;
         }
-        else if (dropped)
+        else if (dropped || !IsIntact(entries, ids, fixedFirst, firstPositionIsFixed))
         {
-            changed = RepairAfterDrop(entries, ids, fixedFirst, defaultEntry, firstPositionIsFixed);
+            changed = Repair(entries, ids, fixedFirst, defaultEntry, firstPositionIsFixed);
         }
         else if (entries.Count < ids.Length)
         {
@@ -77,18 +77,32 @@ public sealed partial class Data
     }
 
     /// <summary>
-    /// After damaged entries were dropped, the count no longer says which IDs are present, so
-    /// growth by count would repeat the wrong ones: instead every table ID without an entry gets
-    /// its default, and no level or weapon silently vanishes.
+    /// Whether the stored list is one that seeding and the update operations wrote: it holds the
+    /// IDs of the table's first positions, so growth by count adds exactly the missing ones. A
+    /// damaged entry dropped in an earlier run leaves a hole that the count does not show.
     /// </summary>
-    private static bool RepairAfterDrop(List<string> entries, int[] ids, string fixedFirst,
+    private static bool IsIntact(List<string> entries, int[] ids, string fixedFirst, bool firstPositionIsFixed)
+    {
+        if (firstPositionIsFixed && FirstField(entries[0]) != FirstField(fixedFirst)) return false;
+        int covered = Math.Min(entries.Count - 1, ids.Length);
+        for (int i = 0; i < covered; i++)
+            if (IndexOfFirstField(entries, ids[i]) < 0) return false;
+        return true;
+    }
+
+    /// <summary>
+    /// A damaged list: the count no longer says which IDs are present, so growth by count would
+    /// repeat the wrong ones. Instead every table ID without an entry gets its default, and no
+    /// level or weapon silently vanishes.
+    /// </summary>
+    private static bool Repair(List<string> entries, int[] ids, string fixedFirst,
         Func<int, string> defaultEntry, bool firstPositionIsFixed)
     {
         bool changed = false;
         string fixedId = FirstField(fixedFirst);
-        if (firstPositionIsFixed && FirstField(entries[0]) != fixedId)
+        if (firstPositionIsFixed ? FirstField(entries[0]) != fixedId : !HasFirstField(entries, fixedId))
         {
-            // An operation rewrites position 0 as the fixed entry: it must hold that ID.
+            // The first entry is fixed text; an operation may rewrite position 0 as it, so it goes first.
             entries.Insert(0, fixedFirst);
             changed = true;
         }
@@ -99,6 +113,12 @@ public sealed partial class Data
             changed = true;
         }
         return changed;
+    }
+
+    private static bool HasFirstField(List<string> entries, string id)
+    {
+        foreach (var e in entries) if (FirstField(e) == id) return true;
+        return false;
     }
 
     // ----- matching -----

@@ -62,6 +62,33 @@ public sealed class DamagedSaveTests
         Assert.Equal(4321, Data.GetMoney());
     }
 
+    [Theory]
+    [InlineData("LevelList", "1:true:1,3:true:0,4:false:0,5:false:0", "1:true:1,3:true:0,4:false:0,5:false:0,2:false:0")]
+    [InlineData("LetterList", "1002:1,1003:0", "1001:0,1002:1,1003:0,1004:0,1005:0")]
+    [InlineData("UpgradeList", "1001:true:3:0:0:0,1003:false,1004:false", "1001:true:3:0:0:0,1003:false,1004:false,1002:false,1005:false")]
+    public void A_hole_left_by_an_entry_dropped_in_an_earlier_run_is_filled_at_the_next_start(string key, string stored, string expected)
+    {
+        // Growth by count alone would append from the last position and never bring the hole back.
+        using var w = new SaveWorld();
+        w.Store.SetString(key, stored);
+        int[] ids = key == "LevelList" ? [1, 2, 3, 4, 5] : [1001, 1002, 1003, 1004, 1005];
+        if (key == "LevelList") Data.InitLevelList(ids);
+        else if (key == "LetterList") Data.InitLetterData(ids);
+        else Data.InitUpgradeList(ids);
+        Assert.Equal(expected, w.Text(key));
+    }
+
+    [Fact]
+    public void A_garage_whose_first_weapon_was_dropped_in_an_earlier_run_gets_it_back_before_a_purchase()
+    {
+        using var w = new SaveWorld();
+        w.Store.SetString("GarageList", "1002:true,1003:false");
+        Data.InitGarageList([1001, 1002, 1003]);
+        Assert.Equal("1001:true,1002:true,1003:false", w.Text("GarageList"));
+        Data.WeaponBuy(1003);
+        Assert.Equal("1001:true,1002:true,1003:true", w.Text("GarageList"));
+    }
+
     [Fact]
     public void A_garage_that_lost_its_first_weapon_gets_it_back_first()
     {

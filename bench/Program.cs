@@ -48,6 +48,24 @@ public static class Program
         // The GPU bench needs the window's thread, so it runs outside BenchmarkDotNet.
         if (args is ["render", ..])
             return RenderBench.Run(args[1..]);
+        // Not a benchmark either: every sprite whose name starts with the prefix, one PNG each, for close looks.
+        if (args is ["--dump-sprites", var into, var prefix])
+        {
+            Directory.CreateDirectory(into);
+            foreach (var sheet in GameArt.BakeSheets())
+                foreach (var e in sheet.Entries)
+                {
+                    if (!e.Recipe.Name.StartsWith(prefix, StringComparison.Ordinal)) continue;
+                    var page = sheet.Pages[e.Page];
+                    var rgba = new byte[e.Rect.W * e.Rect.H * 4];
+                    for (int y = 0; y < e.Rect.H; y++)
+                        Buffer.BlockCopy(page.Rgba, ((e.Rect.Y + y) * page.Width + e.Rect.X) * 4, rgba, y * e.Rect.W * 4, e.Rect.W * 4);
+                    string file = Path.Combine(into, e.Recipe.Name.Replace('/', '-') + ".png");
+                    SheetBaker.SavePng(new BakedSheet.Page(e.Rect.W, e.Rect.H, rgba), file);
+                    Console.WriteLine(file);
+                }
+            return 0;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

@@ -133,28 +133,29 @@ public static class HeroParts
         c.Shape(body, Palette.Coat, Palette.CoatShade, O, 0.09f);
         c.Save();
         c.ClipPath(body, SKClipOperation.Intersect, true);
-        // Shirt and tie in the coat's opening, toward the front.
-        using (var shirt = Ink.Polygon(0.02f, -0.86f, 0.26f, -0.86f, 0.24f, -0.3f, 0.12f, -0.36f))
+        // The coat's V opening toward the front: blue shirt and a red tie.
+        using (var shirt = Ink.Polygon(0.0f, -0.9f, 0.3f, -0.9f, 0.15f, -0.44f))
         using (var p = Ink.Fill(Palette.Blue))
             c.DrawPath(shirt, p);
-        using (var tie = Ink.Polygon(0.13f, -0.78f, 0.19f, -0.78f, 0.21f, -0.46f, 0.16f, -0.4f, 0.11f, -0.46f)) c.Shape(tie, Palette.Red, O * 0.6f);
+        using (var tie = Ink.Polygon(0.125f, -0.8f, 0.175f, -0.8f, 0.185f, -0.55f, 0.15f, -0.49f, 0.115f, -0.55f)) c.Shape(tie, Palette.Red, O * 0.6f);
+        using (var knot = Ink.RoundRect(0.118f, -0.84f, 0.064f, 0.06f, 0.015f)) c.Shape(knot, Palette.RedShade, O * 0.5f);
         c.Restore();
-        // Lapels.
-        using (var lapel = Ink.Polygon(0.02f, -0.86f, 0.12f, -0.36f, 0.0f, -0.5f, -0.04f, -0.78f)) c.Shape(lapel, Palette.Coat, Palette.CoatShade, O * 0.8f, 0.025f);
-        using (var lapel2 = Ink.Polygon(0.24f, -0.84f, 0.12f, -0.36f, 0.27f, -0.5f)) c.Shape(lapel2, Palette.Coat, O * 0.8f);
-        // Breast pocket with a pen, and a red cross badge.
-        using (var pocket = Ink.RoundRect(-0.18f, -0.42f, 0.16f, 0.14f, 0.02f)) c.Shape(pocket, Palette.Coat, Palette.CoatShade, O * 0.7f, 0.02f);
-        using (var pen = Ink.RoundRect(-0.14f, -0.5f, 0.035f, 0.12f, 0.015f)) c.Shape(pen, Palette.Blue, O * 0.5f);
-        using (var cross = UiInk.Plus(-0.12f, -0.66f, 0.06f, 0.022f)) c.Shape(cross, Palette.Red, O * 0.5f);
-        // Stethoscope round the neck.
-        using (var p = Ink.Stroke(Palette.Ink, 0.05f))
+        // Lapels folding back from the opening.
+        using (var lapel = Ink.Polygon(0.0f, -0.88f, 0.15f, -0.44f, 0.05f, -0.58f, -0.04f, -0.8f)) c.Shape(lapel, Palette.Coat, Palette.CoatShade, O * 0.8f, 0.02f);
+        using (var lapel2 = Ink.Polygon(0.28f, -0.86f, 0.15f, -0.44f, 0.24f, -0.6f, 0.3f, -0.76f)) c.Shape(lapel2, Palette.Coat, Palette.CoatShade, O * 0.8f, 0.02f);
+        // Breast pocket with a pen, a red cross badge above it.
+        using (var pen = Ink.RoundRect(-0.15f, -0.47f, 0.035f, 0.1f, 0.015f)) c.Shape(pen, Palette.Blue, O * 0.5f);
+        using (var pocket = Ink.RoundRect(-0.2f, -0.4f, 0.16f, 0.13f, 0.02f)) c.Shape(pocket, Palette.Coat, Palette.CoatShade, O * 0.7f, 0.02f);
+        using (var cross = UiInk.Plus(-0.12f, -0.62f, 0.055f, 0.02f)) c.Shape(cross, Palette.Red, O * 0.45f);
+        // Stethoscope hanging round the neck.
+        using (var tube = new SKPath())
         {
-            using var tube = new SKPath();
-            tube.MoveTo(-0.06f, -0.84f);
-            tube.CubicTo(-0.1f, -0.6f, 0.0f, -0.5f, 0.06f, -0.56f);
-            c.DrawPath(tube, p);
+            tube.MoveTo(-0.07f, -0.86f);
+            tube.CubicTo(-0.1f, -0.66f, -0.04f, -0.56f, 0.03f, -0.58f);
+            using (var p = Ink.Stroke(Palette.Ink, 0.04f)) c.DrawPath(tube, p);
+            using (var p = Ink.Stroke(Palette.Grey, 0.018f)) c.DrawPath(tube, p);
         }
-        using (var bell = Ink.Circle(0.07f, -0.54f, 0.04f)) c.Shape(bell, Palette.Steel, O * 0.6f);
+        using (var bell = Ink.Circle(0.04f, -0.57f, 0.035f)) c.Shape(bell, Palette.Steel, O * 0.6f);
         // Buttons down the front edge.
         using (var p = Ink.Fill(Palette.CoatShade))
         {

@@ -61,33 +61,53 @@ public static class UiLettering
         Word(c, "ALLEY", w * 0.46f, h * 0.74f, h * 0.34f, Palette.Gold, Palette.Orange, 1);
         // A syringe tucked in beside the second word, like a pen behind an ear.
         c.Save();
-        c.Translate(w * 0.8f, h * 0.74f);
+        c.Translate(w * 0.83f, h * 0.72f);
         c.RotateDegrees(-30);
         WeaponInk.Syringe(c, h * 0.62f, h * 0.13f, Palette.Slime, empty: false);
         c.Restore();
     }
 
-    // Letters set one by one, each nudged and tilted a little so the word bounces.
+    // Letters set one by one, each nudged and tilted a little so the word bounces. Shadows, rims and
+    // faces go down in three passes so no letter's rim cuts into its neighbour's face.
     private static void Word(SKCanvas c, string word, float cx, float baselineMid, float size, SKColor face, SKColor shade, int phase)
     {
         using var font = new SKFont(Typefaces.Bold(), size) { Embolden = true };
-        float total = font.MeasureText(word) + (word.Length - 1) * size * 0.02f;
+        float gap = size * 0.07f;
+        float total = font.MeasureText(word) + (word.Length - 1) * gap;
         float x = cx - total * 0.5f;
+        var letters = new List<SKPath>();
         for (int i = 0; i < word.Length; i++)
         {
             string s = word[i].ToString();
             float adv = font.MeasureText(s);
-            using var path = font.GetTextPath(s, new SKPoint(0, 0));
+            var path = font.GetTextPath(s, new SKPoint(0, 0));
             var b = path.Bounds;
             float bob = ((i + phase) % 2 == 0 ? -1 : 1) * size * 0.04f;
-            c.Save();
-            c.Translate(x + adv * 0.5f, baselineMid + bob);
-            c.RotateDegrees(((i * 7 + phase * 3) % 5 - 2) * 2.2f);
-            path.Offset(-b.MidX, -b.MidY);
-            Inked(c, path, face, shade, size * 0.075f, size * 0.07f);
-            c.Gloss(-b.Width * 0.18f, -b.Height * 0.28f, b.Width * 0.12f, size * 0.04f, 0.5f);
-            c.Restore();
-            x += adv + size * 0.02f;
+            var m = SKMatrix.CreateTranslation(-b.MidX, -b.MidY)
+                .PostConcat(SKMatrix.CreateRotationDegrees(((i * 7 + phase * 3) % 5 - 2) * 2.2f))
+                .PostConcat(SKMatrix.CreateTranslation(x + adv * 0.5f, baselineMid + bob));
+            path.Transform(m);
+            letters.Add(path);
+            x += adv + gap;
+        }
+        float rim = size * 0.075f, drop = size * 0.07f;
+        foreach (var path in letters)
+        {
+            using var moved = new SKPath(path);
+            moved.Offset(drop * 0.4f, drop);
+            using (var p = Ink.Stroke(Palette.Alpha(Palette.Ink, 0.55f), rim * 2)) c.DrawPath(moved, p);
+            using (var p = Ink.Fill(Palette.Alpha(Palette.Ink, 0.55f))) c.DrawPath(moved, p);
+        }
+        foreach (var path in letters)
+            using (var p = Ink.Stroke(Palette.Ink, rim * 2)) c.DrawPath(path, p);
+        foreach (var path in letters)
+        {
+            var b = path.Bounds;
+            using var shader = SKShader.CreateLinearGradient(new SKPoint(0, b.Top), new SKPoint(0, b.Bottom),
+                [face, face, shade, shade], [0f, 0.55f, 0.56f, 1f], SKShaderTileMode.Clamp);
+            using var fill = new SKPaint { Shader = shader, IsAntialias = true };
+            c.DrawPath(path, fill);
+            path.Dispose();
         }
     }
 }

@@ -108,12 +108,18 @@ public sealed class SceneObject
 
     internal void OnParentChanged()
     {
-        if (Transform.Parent is { } p) Scene = p.SceneObject.Scene;
+        if (Transform.Parent is { } p && p.SceneObject.Scene != Scene) MoveToScene(p.SceneObject.Scene);
         Engine.MarkDrawOrderDirty();
         RefreshActive();
     }
 
     internal int RootIndex() => Engine.RootIndexOf(this);
+
+    private void MoveToScene(Scene scene)
+    {
+        Scene = scene;
+        foreach (var child in Transform.Children) child.SceneObject.MoveToScene(scene);
+    }
 
     internal void RefreshActive()
     {

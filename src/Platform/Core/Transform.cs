@@ -147,9 +147,12 @@ public sealed class Transform
         Vector3 worldPos = default; float worldRot = 0; Vector3 worldScale = default;
         if (worldPositionStays) { worldPos = Position; worldRot = Rotation; worldScale = LossyScale; }
 
+        // A root is listed by its scene, so the scene's unload finds it; a child goes with its parent.
+        if (_parent is null) SceneObject.Scene.Roots.Remove(SceneObject);
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
+        if (parent is null) SceneObject.Scene.Roots.Add(SceneObject);
 
         if (worldPositionStays)
         {

@@ -82,4 +82,19 @@ public class TableJsonTests
         Assert.True(TableJson.TryParse("/Player.json", text, GameTablesJsonContext.Default.Player_class, out var table, out _));
         Assert.Equal(100, table!.Player[0].Hp);
     }
+
+    [Theory]
+    [InlineData("{ \"Level\": null }", "$.Level")]
+    [InlineData("{ \"Level\": [ { \"ID\": 1, \"Monster\": null } ] }", "$.Level[0].Monster")]
+    [InlineData("{ \"Level\": [ { \"ID\": 1, \"Monster\": [ { \"ID\": null } ] } ] }", "$.Level[0].Monster[0].ID")]
+    [InlineData("{ \"Level\": [ { \"ID\": 1, \"Name\": null } ] }", "$.Level[0].Name")]
+    public void A_null_where_a_list_or_text_belongs_is_malformed(string text, string path)
+    {
+        // Left in, it would surface as a crash far from the file, in the battle or a menu.
+        Assert.False(TableJson.TryParse("/Level.json", text, GameTablesJsonContext.Default.Level_class, out _, out var error));
+        Assert.Equal(1, error!.Line);
+        Assert.Contains("null", error.Reason, StringComparison.Ordinal);
+        Assert.Contains($"(at {path})", error.Reason, StringComparison.Ordinal);
+        Assert.DoesNotContain("annotation", error.Reason, StringComparison.Ordinal);
+    }
 }

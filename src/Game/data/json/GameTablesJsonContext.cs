@@ -8,7 +8,8 @@ using System.Text.Json.Serialization;
 [JsonSourceGenerationOptions(
     IncludeFields = true,
     ReadCommentHandling = System.Text.Json.JsonCommentHandling.Skip,
-    AllowTrailingCommas = true)]
+    AllowTrailingCommas = true,
+    RespectNullableAnnotations = true)]
 [JsonSerializable(typeof(Level_class))]
 [JsonSerializable(typeof(Monster_class))]
 [JsonSerializable(typeof(Player_class))]

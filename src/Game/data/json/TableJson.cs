@@ -60,6 +60,9 @@ public static class TableJson
         int cut = message.IndexOf(" Path: ", StringComparison.Ordinal);
         if (cut < 0) cut = message.IndexOf(" LineNumber: ", StringComparison.Ordinal);
         string reason = (cut >= 0 ? message[..cut] : message).TrimEnd();
+        // Advice to the reader's programmer, not to whoever edits the table.
+        int advice = reason.IndexOf(" Consider updating its nullability annotation", StringComparison.Ordinal);
+        if (advice >= 0) reason = reason[..advice];
         if (!string.IsNullOrEmpty(e.Path) && e.Path != "$")
             reason += $" (at {e.Path})";
         return reason;

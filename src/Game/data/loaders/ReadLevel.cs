@@ -12,7 +12,8 @@ public sealed class ReadLevel : SingleTableLoader<Level_class>
     protected override string? Check(Level_class table)
         // Levels are found by position everywhere: the level with ID n must be element n - 1.
         => TableLoading.CheckNotEmpty("Level", table.Level.Count)
-           ?? TableLoading.CheckConsecutive("level", 1, table.Level.Count, i => table.Level[i].ID);
+           ?? TableLoading.CheckConsecutive("level", 1, table.Level.Count, i => table.Level[i].ID)
+           ?? TableLoading.CheckFirstElements("level", table.Level, "Reward", static r => r.Reward.Count, static r => r.ID);
 
     protected override void Publish(Level_class? table) => init = table;
 

@@ -12,7 +12,9 @@ public sealed class ReadProp : SingleTableLoader<Prop_class>
     protected override string? Check(Prop_class table)
         // The weapon in hand is found at position ID - 1001, so IDs run from 1001 without gaps.
         => TableLoading.CheckNotEmpty("Prop", table.Prop.Count)
-           ?? TableLoading.CheckConsecutive("weapon", 1001, table.Prop.Count, i => table.Prop[i].ID);
+           ?? TableLoading.CheckConsecutive("weapon", 1001, table.Prop.Count, i => table.Prop[i].ID)
+           ?? TableLoading.CheckFirstElements("weapon", table.Prop, "Price", static p => p.Price.Count, static p => p.ID)
+           ?? TableLoading.CheckFirstElements("weapon", table.Prop, "NumLimit", static p => p.NumLimit.Count, static p => p.ID);
 
     protected override void Publish(Prop_class? table) => init = table;
 

@@ -83,6 +83,17 @@ public static class TableLoading
         return ids;
     }
 
+    /// <summary>
+    /// Null when every record has at least one element in the nested list the game reads its
+    /// first element from; otherwise which record lacks it.
+    /// </summary>
+    internal static string? CheckFirstElements<TRow>(string what, List<TRow> rows, string list, Func<TRow, int> count, Func<TRow, int> id)
+    {
+        foreach (var row in rows)
+            if (count(row) == 0) return $"{what} {id(row)} has no \"{list}\" entry, and the game reads its first one";
+        return null;
+    }
+
     internal static string? CheckNotEmpty(string array, int count)
         => count > 0 ? null : $"the table has no \"{array}\" entries";
 }

@@ -110,6 +110,29 @@ public class GalleryTests
     }
 
     [Fact]
+    public void Each_animation_is_framed_whole_inside_its_card_and_most_share_one_scale()
+    {
+        var (engine, _, _) = Boot();
+        const float w = 540, h = 260;
+        foreach (var rig in engine.Services.Require<GameRigs>().All)
+        {
+            var framing = RigPages.Framing(rig, w, h);
+            Assert.Equal(Math.Max(1, rig.Animations.Count), framing.Length);
+            for (int i = 0; i < rig.Animations.Count; i++)
+            {
+                var b = RigBounds.Of(rig, rig.Animations[i]);
+                var f = framing[i];
+                float left = b.X * f.PixelsPerUnit + f.Origin.X, right = b.XMax * f.PixelsPerUnit + f.Origin.X;
+                float bottom = b.Y * f.PixelsPerUnit + f.Origin.Y, top = b.YMax * f.PixelsPerUnit + f.Origin.Y;
+                Assert.True(left >= -w / 2 - 0.5f && right <= w / 2 + 0.5f && bottom >= -h / 2 - 0.5f && top <= h / 2 + 0.5f,
+                    $"{rig.Name} {rig.Animations[i].Name} spills out: x {left}..{right}, y {bottom}..{top}");
+            }
+            float common = framing.Max(f => f.PixelsPerUnit);
+            Assert.True(framing.Count(f => f.PixelsPerUnit == common) * 2 >= framing.Length, $"{rig.Name} changes size from one animation to the next");
+        }
+    }
+
+    [Fact]
     public void A_rig_card_starts_over_when_its_page_opens_again()
     {
         var (_, host, book) = Boot();

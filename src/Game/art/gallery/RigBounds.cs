@@ -4,14 +4,15 @@ using AntidoteAlley.Platform;
 namespace AntidoteAlley.Game.Art.Gallery;
 
 /// <summary>
-/// The box a rig covers over all its animations, in rig units, so a card can scale it to fit and
-/// nothing it does leaves the card. Found by posing every animation at a few steps a second.
+/// The box a rig covers in its setup pose or over one animation, in rig units, so a card can scale
+/// it to fit and nothing it does leaves the card. Found by posing the animation at a few steps a second.
 /// </summary>
 public static class RigBounds
 {
     private const float SampleStep = 1f / 15f;
 
-    public static RectF Of(SkeletonData data)
+    /// <summary>The box of the setup pose, or of everything <paramref name="clip"/> does when one is given.</summary>
+    public static RectF Of(SkeletonData data, SkeletonClip? clip = null)
     {
         var skeleton = new Skeleton(data);
         var min = new Vector2(float.MaxValue);
@@ -35,9 +36,7 @@ public static class RigBounds
             }
         }
 
-        skeleton.SetToSetupPose();
-        Take();
-        foreach (var clip in data.Animations)
+        if (clip is not null)
             for (float t = 0; ; t += SampleStep)
             {
                 float at = MathF.Min(t, clip.Duration);
@@ -46,6 +45,12 @@ public static class RigBounds
                 Take();
                 if (at >= clip.Duration) break;
             }
+        // An animation that hides everything (a rig's "hidden" state) is framed like the setup pose.
+        if (clip is null || min.X > max.X)
+        {
+            skeleton.SetToSetupPose();
+            Take();
+        }
         return min.X > max.X ? new RectF(-0.5f, -0.5f, 1f, 1f) : new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 }

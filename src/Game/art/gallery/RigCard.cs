@@ -14,13 +14,19 @@ public sealed class RigCard : Component
     public const float MinimumShow = 2.2f;
     /// <summary>How long an animation without length (a pose) is held.</summary>
     public const float PoseHold = 1.4f;
-    private const float FlashLife = 1.1f, FlashRise = 130f, FlashStagger = 38f;
+    // Events stack in a column, newest at the bottom; each older one moves up a line and fades.
+    private const float FlashLife = 1.6f, FlashLine = 36f, FlashGlide = 18f;
+
+    /// <summary>How the figure is shown during one animation: canvas pixels per rig unit, and where its origin sits.</summary>
+    public readonly record struct Framing(float PixelsPerUnit, Vector2 Origin);
 
     private CanvasSkeleton _figure = null!;
+    private Framing[] _framing = [];
     private Label _animation = null!, _counter = null!;
     private Image _progress = null!;
     private Label[] _flashes = [];
     private float[] _flashAge = [];
+    private int[] _flashLine = [];
     private Vector2 _flashHome;
     private string[] _counterTexts = [];
     private readonly Dictionary<SkeletonEvent, string> _eventTexts = new(ReferenceEqualityComparer.Instance);
@@ -30,7 +36,7 @@ public sealed class RigCard : Component
     private (Slot Slot, string[] Names)[] _swappable = [];
     private readonly HashSet<(string Slot, string Attachment)> _worn = new();
     private int _shownCount;
-    private int _index = -1, _nextFlash, _flashesThisFrame, _frameOfLastFlash = -1;
+    private int _index = -1, _nextFlash;
     private float _left, _span;
 
     public SkeletonData Rig => _figure.Skeleton.Data;
@@ -46,11 +52,12 @@ public sealed class RigCard : Component
     /// <summary>Every event (name and value) that has flashed on this card.</summary>
     public IReadOnlyCollection<(string Name, string Value)> Fired => _fired;
 
-    internal void Attach(CanvasSkeleton figure, Label animation, Label counter, Image progress, Label[] flashes)
+    internal void Attach(CanvasSkeleton figure, Label animation, Label counter, Image progress, Label[] flashes, Framing[] framing)
     {
-        _figure = figure; _animation = animation; _counter = counter; _progress = progress; _flashes = flashes;
+        _figure = figure; _framing = framing; _animation = animation; _counter = counter; _progress = progress; _flashes = flashes;
         _flashAge = new float[flashes.Length];
         Array.Fill(_flashAge, FlashLife);
+        _flashLine = new int[flashes.Length];
         _flashHome = flashes.Length > 0 ? flashes[0].RectTransform.AnchoredPosition : Vector2.Zero;
         int n = Rig.Animations.Count;
         _counterTexts = new string[n];
@@ -88,12 +95,15 @@ public sealed class RigCard : Component
             _flashAge[i] += dt;
             float t = MathF.Min(1f, _flashAge[i] / FlashLife);
             var label = _flashes[i];
-            label.Color = label.Color.WithAlpha(t < 0.6f ? 1f : 1f - (t - 0.6f) / 0.4f);
-            // A quick overshoot on arrival, then it drifts up while it fades.
-            float pop = t < 0.12f ? 1.35f - t / 0.12f * 0.35f : 1f;
+            float lineFade = 1f - (float)_flashLine[i] / _flashes.Length;
+            label.Color = label.Color.WithAlpha(lineFade * (t < 0.6f ? 1f : 1f - (t - 0.6f) / 0.4f));
+            // A quick overshoot on arrival, then it glides to its line.
+            float pop = t < 0.08f ? 1.3f - t / 0.08f * 0.3f : 1f;
             label.Transform.LocalScale = new Vector3(pop, pop, 1f);
             var rt = label.RectTransform;
-            rt.AnchoredPosition = new Vector2(rt.AnchoredPosition.X, rt.AnchoredPosition.Y + FlashRise * dt / FlashLife);
+            float targetY = _flashHome.Y + FlashLine * _flashLine[i];
+            float y = rt.AnchoredPosition.Y;
+            rt.AnchoredPosition = new Vector2(_flashHome.X, y + (targetY - y) * MathF.Min(1f, FlashGlide * dt));
         }
     }
 
@@ -104,6 +114,9 @@ public sealed class RigCard : Component
         if (_index == animations.Count - 1) Rounds++;
         _index = (_index + 1) % animations.Count;
         var clip = animations[_index];
+        var frame = _framing[Math.Min(_index, _framing.Length - 1)];
+        _figure.PixelsPerUnit = frame.PixelsPerUnit;
+        _figure.RectTransform.AnchoredPosition = frame.Origin;
         _figure.Skeleton.SetToSetupPose();
         for (int k = 0; k < _swappable.Length; k++)
         {
@@ -127,13 +140,15 @@ public sealed class RigCard : Component
         if (_flashes.Length == 0) return;
         if (!_eventTexts.TryGetValue(e, out var text))
             _eventTexts.Add(e, text = e.String.Length == 0 ? e.Name : $"{e.Name}  \u00b7  {e.String}");
-        int frame = Engine.Clock.FrameCount;
-        if (frame != _frameOfLastFlash) { _frameOfLastFlash = frame; _flashesThisFrame = 0; }
+        // Everything shown moves up a line; the one that falls off the top makes room for the newcomer.
+        for (int i = 0; i < _flashes.Length; i++)
+            if (_flashAge[i] < FlashLife && ++_flashLine[i] >= _flashes.Length) { _flashAge[i] = FlashLife; _flashes[i].Color = _flashes[i].Color.WithAlpha(0); }
         var label = _flashes[_nextFlash];
         _flashAge[_nextFlash] = 0f;
+        _flashLine[_nextFlash] = 0;
         _nextFlash = (_nextFlash + 1) % _flashes.Length;
         label.Text = text;
         label.Color = label.Color.WithAlpha(1f);
-        label.RectTransform.AnchoredPosition = _flashHome - new Vector2(0, FlashStagger * _flashesThisFrame++);
+        label.RectTransform.AnchoredPosition = _flashHome;
     }
 }

@@ -22,10 +22,10 @@ public static class RigPages
     private const float CardWidth = (GalleryLayout.BodyWidth - Gap * (Columns - 1)) / Columns;
     private const float CardHeight = (GalleryLayout.BodyHeight - Gap * (Rows - 1)) / Rows;
     // The stage spans nearly the whole card; the texts sit over its corners, clear of a centred figure.
-    private const float FigureTop = 56f, FigureBottom = 50f, FigureSide = 24f;
+    private const float FigureTop = 78f, FigureBottom = 50f, FigureSide = 24f;
     // No rig is shown larger than a little over the size the game draws it at.
     private const float MaxPixelsPerUnit = 130f;
-    private const int FlashesPerCard = 5;
+    private const int FlashesPerCard = 4;
 
     public static List<GalleryPage> Build(Engine engine, Transform parent, IReadOnlyCollection<SkeletonData> rigs)
     {
@@ -55,17 +55,11 @@ public static class RigPages
         var card = GalleryUi.TopLeft(engine, $"Rig {rig.Name}", page.Transform, col * (CardWidth + Gap), row * (CardHeight + Gap), CardWidth, CardHeight);
         GalleryUi.Panel(card, GalleryUi.Cell).RaycastTarget = false;
 
-        // The figure's origin goes where the middle of everything it covers lands in the middle of its area.
-        var bounds = RigBounds.Of(rig);
         float areaW = CardWidth - FigureSide * 2, areaH = CardHeight - FigureTop - FigureBottom;
-        float ppu = MathF.Min(MaxPixelsPerUnit, MathF.Min(areaW / MathF.Max(0.01f, bounds.W), areaH / MathF.Max(0.01f, bounds.H)));
-        var centre = new Vector2(bounds.X + bounds.W * 0.5f, bounds.Y + bounds.H * 0.5f) * ppu;
         var area = GalleryUi.TopLeft(engine, "Stage", card.Transform, FigureSide, FigureTop, areaW, areaH);
-        var figureRt = GalleryUi.Rect(engine, "Figure", area.Transform, new Vector2(0.5f, 0.5f), -centre, new Vector2(areaW, areaH));
+        var figureRt = GalleryUi.Rect(engine, "Figure", area.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(areaW, areaH));
         var figure = figureRt.SceneObject.AddComponent<CanvasSkeleton>();
-        figure.PixelsPerUnit = ppu;
         figure.Setup(rig, rig.Animations.Count > 0 ? rig.Animations[0].Name : null, loop: true);
-
         var name = GalleryUi.TopLeft(engine, "Name", card.Transform, 26, 14, CardWidth - 52, 40);
         GalleryUi.FittedText(name, rig.Name, 34, GalleryUi.Cream, TextAlignment.MiddleLeft);
         var facts = GalleryUi.TopLeft(engine, "Facts", card.Transform, 26, 50, CardWidth - 52, 26);
@@ -89,7 +83,7 @@ public static class RigPages
         {
             var f = GalleryUi.TopLeft(engine, "Event", card.Transform, CardWidth - 26 - 320, 96, 320, 40);
             f.Pivot = new Vector2(1f, 0.5f);
-            f.AnchoredPosition = new Vector2(CardWidth - 26, -116);
+            f.AnchoredPosition = new Vector2(CardWidth - 26, -(CardHeight - 130));
             var label = GalleryUi.Text(f, "", 30, GalleryUi.Slime, TextAlignment.MiddleRight);
             label.OutlineColor = GalleryUi.Ink;
             label.OutlineDistance = new Vector2(2, -2);
@@ -98,8 +92,36 @@ public static class RigPages
         }
 
         var component = card.SceneObject.AddComponent<RigCard>();
-        component.Attach(figure, animationLabel, counterLabel, progress, flashes);
+        component.Attach(figure, animationLabel, counterLabel, progress, flashes, Framing(rig, areaW, areaH));
         return component;
+    }
+
+    /// <summary>
+    /// Scale and origin of the figure for each animation. Most share one scale (the median fit), so
+    /// the figure keeps its size from one to the next; one that travels far zooms out to stay whole.
+    /// Each is centred on what it covers.
+    /// </summary>
+    public static RigCard.Framing[] Framing(SkeletonData rig, float areaW, float areaH)
+    {
+        var clips = rig.Animations;
+        var bounds = new RectF[Math.Max(1, clips.Count)];
+        var fits = new float[bounds.Length];
+        for (int i = 0; i < bounds.Length; i++)
+        {
+            bounds[i] = RigBounds.Of(rig, clips.Count > 0 ? clips[i] : null);
+            fits[i] = MathF.Min(areaW / MathF.Max(0.01f, bounds[i].W), areaH / MathF.Max(0.01f, bounds[i].H));
+        }
+        var sorted = (float[])fits.Clone();
+        Array.Sort(sorted);
+        float common = MathF.Min(MaxPixelsPerUnit, sorted[sorted.Length / 2]);
+        var framing = new RigCard.Framing[bounds.Length];
+        for (int i = 0; i < framing.Length; i++)
+        {
+            float ppu = MathF.Min(common, fits[i]);
+            var b = bounds[i];
+            framing[i] = new RigCard.Framing(ppu, -new Vector2(b.X + b.W * 0.5f, b.Y + b.H * 0.5f) * ppu);
+        }
+        return framing;
     }
 
     private static string Facts(SkeletonData rig)

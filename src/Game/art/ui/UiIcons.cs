@@ -109,6 +109,54 @@ public static class UiIcons
         });
     }
 
+    /// <summary>Rewards and guides: a pile of coins, a treasure chest, the pointing hand, weapon-type tab icons.</summary>
+    public static void AddRewards(SpriteSheet s)
+    {
+        s.Add("ui/coin_pile", 160, 130, c =>
+        {
+            // Stacks behind, loose coins in front.
+            for (int i = 0; i < 4; i++) UiInk.Coin(c, 50, 100 - i * 14, 26, grey: false);
+            for (int i = 0; i < 3; i++) UiInk.Coin(c, 104, 100 - i * 14, 26, grey: false);
+            UiInk.Coin(c, 76, 104, 26, grey: false);
+            UiInk.Coin(c, 132, 108, 20, grey: false);
+        });
+        s.Add("ui/chest", 170, 150, c =>
+        {
+            Ink.Glow(c, 85, 62, 70, Palette.GoldLight, 0.6f);
+            using (var body = Ink.RoundRect(14, 66, 142, 76, 10)) c.Shape(body, Palette.Rust, Palette.Darker(Palette.Rust, 0.3f), UiInk.Outline, 10);
+            using (var lid = new SKPath())
+            {
+                lid.MoveTo(14, 72); lid.CubicTo(14, 22, 156, 22, 156, 72); lid.Close();
+                c.Shape(lid, Palette.Lighter(Palette.Rust, 0.1f), Palette.Darker(Palette.Rust, 0.25f), UiInk.Outline, 8);
+            }
+            using (var band = Ink.Rect(72, 36, 26, 106)) c.Shape(band, Palette.Gold, Palette.GoldShade, UiInk.Outline * 0.8f, 4);
+            using (var rim = Ink.Rect(14, 64, 142, 12)) c.Shape(rim, Palette.Gold, UiInk.Outline * 0.8f);
+            UiBadges.Lock(c, 85, 96, 14);
+        });
+        s.Add("ui/guide_hand", 120, 140, new System.Numerics.Vector2(0.3f, 0.96f), c =>
+        {
+            // A pointing hand in a white glove, fingertip at the pivot.
+            using var finger = Ink.Capsule(36, 10, 36, 64, 13, 14);
+            using var palm = Ink.Blob(16, 20, 58, 96, 56, 108, 84, 100, 124, 40, 130, 22, 100);
+            using var hand = finger.Op(palm, SKPathOp.Union) ?? palm;
+            c.Shape(hand, Palette.White, Palette.CoatShade, UiInk.Outline, 8);
+            using var p = Ink.Stroke(Palette.CoatShade, 4);
+            c.DrawLine(56, 64, 56, 88, p); c.DrawLine(74, 64, 74, 90, p); c.DrawLine(90, 70, 90, 94, p);
+            using var cuff = Ink.RoundRect(30, 118, 76, 20, 8);
+            c.Shape(cuff, Palette.Blue, UiInk.Outline);
+        });
+        foreach (var (name, key) in new[] { ("needle", "Needle01"), ("rocket", "Rocket02"), ("bomb", "Bomb01") })
+        {
+            var look = WeaponCatalog.All.First(l => l.Key == key);
+            s.Add($"ui/tab_icon_{name}", 100, 100, c =>
+            {
+                c.Translate(50, 50);
+                if (look.Kind != WeaponCatalog.Kind.Bomb) c.RotateDegrees(-45);
+                look.DrawStill(c, look.Kind == WeaponCatalog.Kind.Bomb ? 70 : 92);
+            });
+        }
+    }
+
     private static void Icon(SpriteSheet s, string name, SKColor disc, SKColor shade, Action<SKCanvas> glyph)
     {
         s.Add($"ui/icon_{name}", S, S, c =>

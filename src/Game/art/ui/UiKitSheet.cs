@@ -26,6 +26,7 @@ public static class UiKitSheet
         UiBadges.Add(s);
         UiScreens.Add(s);
         UiIcons.Add(s);
+        UiIcons.AddRewards(s);
         return s;
     }
 

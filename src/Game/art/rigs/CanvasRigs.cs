@@ -266,7 +266,8 @@ public static class CanvasRigs
                 c.Key(k.T, Alpha(k.Alpha), Curve.EaseInOut);
             }
         }
-        rig.Animation(Open, a => Plate(a, (0, 0.05f, 0.6f, 0, 0), (0.22f, 1.08f, 1.05f, 0, 1), (0.35f, 1, 1, 0, 1)));
+        // The introduction starts the caption's idle 0.34 s after its opening: settle before that.
+        rig.Animation(Open, a => Plate(a, (0, 0.05f, 0.6f, 0, 0), (0.21f, 1.08f, 1.05f, 0, 1), (0.33f, 1, 1, 0, 1)));
         rig.Animation(Opened, a => Plate(a, (0, 1, 1, 0, 1), (0.8f, 1, 1, 0.05f, 1), (1.6f, 1, 1, 0, 1)));
         rig.Animation(Close, a => Plate(a, (0, 1, 1, 0, 1), (0.08f, 1.05f, 0.95f, 0, 1), (0.25f, 0.05f, 0.5f, 0, 0)));
         return rig.Build();

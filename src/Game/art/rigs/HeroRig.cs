@@ -56,6 +56,12 @@ public static class HeroRig
             .Bone(WeaponBone, "hand_front", kit.Anchor("hand", "grip"));
         // The throw leaves from a little ahead of the grip, where the weapon's tip is.
         rig.Bone(ThrowPoint, WeaponBone, 0.35f, 0f);
+        // Fixed points of the battle, off the root so no pose moves them: where a drag is measured
+        // from (the chest), where monsters measure their reach to (the front of the coat), and
+        // where dropped holes home in (just ahead of the feet).
+        rig.Bone(AimCentre, "root", 0f, HeroParts.HipHeight + 0.5f);
+        rig.Bone(ReferencePoint, "root", 0.36f, HeroParts.HipHeight);
+        rig.Bone(HoleTarget, "root", 0.15f, 0.3f);
 
         kit.ArmSlots("back", "hand_open").LegSlots("back").LegSlots("front")
             .Slot("torso", "torso").Slot("coat", "coat_tail").Slot("head", "head", "head_hurt", "head_happy")

@@ -26,4 +26,6 @@ public static class RigNames
     public const string HoleBone = "hole";
     /// <summary>The bone a held weapon follows, and the point a throw leaves from.</summary>
     public const string WeaponBone = "weapon", WeaponSlot = "weapon", ThrowPoint = "throw_point";
+    /// <summary>The medic's fixed points: the centre a drag is measured from, the point monsters reach for, the point holes home in on.</summary>
+    public const string AimCentre = "aim_centre", ReferencePoint = "reference_point", HoleTarget = "hole_target";
 }

@@ -92,6 +92,22 @@ public class FrameLoopTests
         Assert.False(obj);
     }
 
+    // Half a second of game time: 30 frames at full speed, 60 at half, never while paused.
+    [Theory]
+    [InlineData(0.5f, 59, 61)]
+    [InlineData(0f, 600, 600)]
+    public void Delayed_destroy_follows_the_time_scale(float scale, int stillThereAfter, int goneAfter)
+    {
+        var w = new TestWorld();
+        w.Engine.Clock.TimeScale = scale;
+        var obj = w.Object();
+        Component.Destroy(obj, 0.5f);
+        w.Frames(stillThereAfter);
+        Assert.True(obj);
+        w.Frames(goneAfter - stillThereAfter);
+        Assert.Equal(scale == 0, (bool)obj);
+    }
+
     [Fact]
     public void Callbacks_run_in_creation_order()
     {

@@ -17,6 +17,9 @@ public abstract class Component
     internal bool Live;          // enabled and its object active: the engine calls its per-frame callbacks
     internal long Order;         // creation order, the order callbacks run in
     internal ComponentTraits Traits = null!;
+    internal bool DestroyRequested;
+    /// <summary>It or its object is to be destroyed at the end of the frame: no more callbacks.</summary>
+    internal bool Doomed => DestroyRequested || (_object is { DestroyRequested: true });
 
     public SceneObject SceneObject => _object ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
     internal SceneObject? SceneObjectOrNull => _object;

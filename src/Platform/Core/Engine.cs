@@ -111,7 +111,11 @@ public sealed class Engine
         return obj;
     }
 
-    /// <summary>Destroys at the end of this frame, or after a delay in scaled seconds.</summary>
+    /// <summary>
+    /// Destroys at the end of this frame, or after a delay in scaled seconds. Until then the object
+    /// stays, but its own components get no more per-frame or per-step callbacks, so a frame that
+    /// runs two physics steps does not run a weapon's landing twice.
+    /// </summary>
     public void Destroy(SceneObject obj, float delay = 0f)
     {
         if (!obj || obj.DestroyRequested) return;
@@ -128,7 +132,13 @@ public sealed class Engine
         if (parent is null) obj.Scene.Roots.Remove(obj);
     }
 
-    public void DestroyComponent(Component c) { if (c) _componentDestroyQueue.Add(c); }
+    /// <summary>Removes the component at the end of this frame; it gets no more callbacks meanwhile.</summary>
+    public void DestroyComponent(Component c)
+    {
+        if (!c || c.DestroyRequested) return;
+        c.DestroyRequested = true;
+        _componentDestroyQueue.Add(c);
+    }
 
     /// <summary>The first active object with this name, in creation order.</summary>
     public SceneObject? Find(string name)
@@ -219,7 +229,7 @@ public sealed class Engine
         for (int i = 0, n = _anim.Count; i < n; i++)
         {
             var a = _anim[i];
-            if (a.Live && !a.IsDestroyed) a.AnimationUpdate(dt);
+            if (a.Live && !a.IsDestroyed && !a.Doomed) a.AnimationUpdate(dt);
         }
         RunPhase(_late, static x => x.LateUpdate());
         Audio.Advance(udt);
@@ -250,7 +260,7 @@ public sealed class Engine
         for (int i = 0, n = list.Count; i < n; i++)
         {
             var comp = list[i];
-            if (comp.Live && comp.Started && !comp.IsDestroyed) call(comp);
+            if (comp.Live && comp.Started && !comp.IsDestroyed && !comp.Doomed) call(comp);
         }
     }
 

@@ -137,10 +137,14 @@ public sealed class PhysicsWorld2D
         _began.Clear();
     }
 
-    /// <summary>Tells every live component on the collider's object that it touched the other.</summary>
+    /// <summary>
+    /// Tells every live component on the collider's object that it touched the other. Colliders and
+    /// components about to be destroyed take no more part: a weapon that exploded on its first
+    /// contact does not hit again.
+    /// </summary>
     private void Send(Collider2D self, Collider2D other)
     {
-        if (!self.IsActiveAndEnabled || !other.IsActiveAndEnabled) return;
+        if (!self.IsActiveAndEnabled || !other.IsActiveAndEnabled || self.Doomed || other.Doomed) return;
         _dispatch.Clear();
         var comps = self.SceneObject.Components;
         for (int i = 0; i < comps.Count; i++)
@@ -148,7 +152,7 @@ public sealed class PhysicsWorld2D
         for (int i = 0; i < _dispatch.Count; i++)
         {
             var c = _dispatch[i];
-            if (c.IsActiveAndEnabled && other.IsActiveAndEnabled) c.OnTriggerEnter2D(other);
+            if (c.IsActiveAndEnabled && other.IsActiveAndEnabled && !c.Doomed && !other.Doomed) c.OnTriggerEnter2D(other);
         }
     }
 

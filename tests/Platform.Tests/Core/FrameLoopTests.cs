@@ -15,6 +15,28 @@ public class FrameLoopTests
         Assert.Equal(fps * 4, probe.Updates);
     }
 
+    // The steps spread evenly over the frames: never a burst, never a frame that skips more than it must.
+    [Theory]
+    [InlineData(30, 1, 2)]
+    [InlineData(60, 0, 1)]
+    [InlineData(144, 0, 1)]
+    [InlineData(50, 1, 1)]
+    public void Each_frame_runs_the_fixed_steps_its_time_holds(int fps, int fewest, int most)
+    {
+        var w = new TestWorld();
+        var probe = w.Add<Probe>();
+        var perFrame = new List<int>();
+        for (int f = 0; f < fps * 2; f++)
+        {
+            int before = probe.FixedSteps;
+            w.Frames(1, 1f / fps);
+            perFrame.Add(probe.FixedSteps - before);
+        }
+        Assert.Equal(fewest, perFrame.Skip(1).Min());
+        Assert.Equal(most, perFrame.Max());
+        Assert.InRange(perFrame.Sum(), 99, 100);
+    }
+
     [Fact]
     public void No_fixed_step_runs_while_paused_and_delta_time_is_zero()
     {
@@ -106,6 +128,34 @@ public class FrameLoopTests
         Assert.True(obj);
         w.Frames(goneAfter - stillThereAfter);
         Assert.Equal(scale == 0, (bool)obj);
+    }
+
+    /// <summary>Lands on its first physics step and removes itself (or its object) there.</summary>
+    private sealed class Lander(bool wholeObject) : Component
+    {
+        public int Landings, Updates;
+        protected internal override void FixedUpdate()
+        {
+            Landings++;
+            if (wholeObject) Destroy(SceneObject); else Destroy(this);
+        }
+        protected internal override void Update() => Updates++;
+    }
+
+    // At 30 frames a second a frame runs two physics steps; the second must not land again.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_component_destroyed_in_a_physics_step_gets_no_more_callbacks_that_frame(bool wholeObject)
+    {
+        var w = new TestWorld();
+        var obj = w.Object("Needle");
+        var lander = obj.AddComponent(new Lander(wholeObject));
+        w.Frames(1, 1f / 30f);
+        Assert.Equal(1, lander.Landings);
+        Assert.Equal(0, lander.Updates);
+        Assert.True(lander == null);
+        Assert.Equal(!wholeObject, (bool)obj);
     }
 
     [Fact]

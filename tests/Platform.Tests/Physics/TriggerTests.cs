@@ -108,6 +108,22 @@ public class TriggerTests
     }
 
     [Fact]
+    public void A_weapon_destroyed_by_its_first_contact_touches_nothing_else()
+    {
+        var w = new TestWorld();
+        var (weapon, weaponLog, zoneLog) = Setup(w);
+        var body = w.Object("Body");
+        body.AddComponent(new BoxCollider2D { Size = new Vector2(1, 1), IsTrigger = true });
+        var bodyLog = body.AddComponent<Contacts>();
+        weaponLog.OnEnter = _ => Component.Destroy(weapon);
+        weapon.Transform.LocalPosition = Vector3.Zero;    // over both zones at once
+        w.Frames(3);
+        Assert.Equal(new[] { "Head" }, weaponLog.Seen);   // the zone made first is met first
+        Assert.Empty(bodyLog.Seen);
+        Assert.False(weapon);
+    }
+
+    [Fact]
     public void Rotated_boxes_only_touch_where_their_shapes_meet()
     {
         var w = new TestWorld();

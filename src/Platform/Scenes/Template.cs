@@ -29,7 +29,7 @@ public sealed class Template
     public override string ToString() => Path;
 }
 
-/// <summary>Templates registered by path ("Zombie/2001"), as the game loads them.</summary>
+/// <summary>Templates registered by path ("Enemies/Walker"), looked up by that path when instantiated.</summary>
 public sealed class TemplateLibrary
 {
     private readonly Dictionary<string, Template> _byPath = new(StringComparer.Ordinal);

@@ -78,22 +78,13 @@ public sealed class DamagedSaveTests
         Assert.Equal(expected, w.Text(key));
     }
 
-    [Fact]
-    public void A_garage_whose_first_weapon_was_dropped_in_an_earlier_run_gets_it_back_before_a_purchase()
+    [Theory]
+    [InlineData("1001,1002:true,1003:false")] // damaged now
+    [InlineData("1002:true,1003:false")] // dropped in an earlier run
+    public void A_garage_that_lost_its_first_weapon_gets_it_back_first(string stored)
     {
         using var w = new SaveWorld();
-        w.Store.SetString("GarageList", "1002:true,1003:false");
-        Data.InitGarageList([1001, 1002, 1003]);
-        Assert.Equal("1001:true,1002:true,1003:false", w.Text("GarageList"));
-        Data.WeaponBuy(1003);
-        Assert.Equal("1001:true,1002:true,1003:true", w.Text("GarageList"));
-    }
-
-    [Fact]
-    public void A_garage_that_lost_its_first_weapon_gets_it_back_first()
-    {
-        using var w = new SaveWorld();
-        w.Store.SetString("GarageList", "1001,1002:true,1003:false");
+        w.Store.SetString("GarageList", stored);
         Data.InitGarageList([1001, 1002, 1003]);
         Assert.Equal("1001:true,1002:true,1003:false", w.Text("GarageList"));
         // Buying rewrites position 0 as the first weapon: the bought 1002 must survive.

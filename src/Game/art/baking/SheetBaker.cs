@@ -98,11 +98,18 @@ public static class SheetBaker
         try { r.Draw(canvas); }
         catch (Exception ex) { throw new InvalidOperationException($"Sprite '{r.Name}' of sheet '{sheet.Name}' failed to draw: {ex.Message}", ex); }
         canvas.Flush();
-        var pixels = ReadStraightRgba(surface, w, h);
+        // Read straight into the sprite's place on the page: the page's row length is the stride.
         var at = layout.Places[i];
         var page = layout.Pages[at.Page];
-        for (int y = 0; y < h; y++)
-            Buffer.BlockCopy(pixels, y * w * 4, page.Rgba, ((at.Y + y) * page.Width + at.X) * 4, w * 4);
+        var straight = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var handle = GCHandle.Alloc(page.Rgba, GCHandleType.Pinned);
+        try
+        {
+            nint dst = handle.AddrOfPinnedObject() + ((at.Y * page.Width + at.X) * 4);
+            if (!surface.ReadPixels(straight, dst, page.Width * 4, 0, 0))
+                throw new InvalidOperationException($"Skia could not read the pixels of sprite '{r.Name}'.");
+        }
+        finally { handle.Free(); }
     }
 
     // The renderer blends straight alpha; Skia converts while reading.

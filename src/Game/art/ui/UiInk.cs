@@ -97,7 +97,10 @@ public static class UiInk
         p.AddRoundRect(new SKRect(cx - half, cy - arm, cx + half, cy + arm), half * 0.6f, half * 0.6f);
         using var bar = new SKPath();
         bar.AddRoundRect(new SKRect(cx - arm, cy - half, cx + arm, cy + half), half * 0.6f, half * 0.6f);
-        return p.Op(bar, SKPathOp.Union) ?? p;
+        var union = p.Op(bar, SKPathOp.Union);
+        if (union is null) return p;
+        p.Dispose();
+        return union;
     }
 
     /// <summary>A tick mark as a thick stroked path.</summary>

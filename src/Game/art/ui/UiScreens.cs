@@ -24,12 +24,16 @@ public static class UiScreens
         s.Add(new SpriteRecipe("ui/calendar_page", 240, 280, SpriteRecipe.Centre, c =>
         {
             UiInk.Panel(c, 240, 270, Palette.Paper, Palette.PaperShade, Palette.White, 26);
-            using (var band = Ink.RoundRect(3.5f, 3.5f, 233, 70, 24))
+            // The header band fills the page's top, following its rounded corners.
+            using (var page = Ink.RoundRect(3.5f, 3.5f, 233, 263, 26))
             {
                 c.Save();
-                c.ClipRect(new SKRect(0, 0, 240, 74));
-                c.Shape(band, Palette.Red, Palette.RedShade, O, 6);
+                c.ClipPath(page, SKClipOperation.Intersect, true);
+                using (var p = Ink.Fill(Palette.Red)) c.DrawRect(0, 0, 240, 74, p);
+                using (var p = Ink.Fill(Palette.RedShade)) c.DrawRect(0, 62, 240, 12, p);
                 c.Restore();
+                using var rim = Ink.Stroke(Palette.Ink, O);
+                c.DrawPath(page, rim);
             }
             using (var p = Ink.Stroke(Palette.Ink, O)) c.DrawLine(4, 74, 236, 74, p);
             for (int i = 0; i < 4; i++)

@@ -373,7 +373,7 @@ public sealed class EngineOptions
     public bool Headless { get; init; } = true;
     public IKeyValueStore? Store { get; init; }
     public ServiceRegistry? Services { get; init; }
-    /// <summary>Folder of the shipped tables; fetches of file:// URLs resolve inside it.</summary>
+    /// <summary>Folder of the shipped tables; the game builds its file:// fetch URLs from it.</summary>
     public string StreamingAssetsPath { get; init; } = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
     public string SaveDirectory { get; init; } = Path.Combine(Path.GetTempPath(), "AntidoteAlley");
 }

@@ -12,7 +12,9 @@ public static class CrashReport
         ArgumentNullException.ThrowIfNull(exception);
         var when = at ?? DateTime.Now;
         var text = new StringBuilder();
-        text.Append("Antidote Alley crashed at ").Append(when.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)).Append('\n');
+        // The program's own name: the platform knows nothing of what runs on it.
+        string program = System.Reflection.Assembly.GetEntryAssembly()?.GetName().Name ?? "The program";
+        text.Append(program).Append(" crashed at ").Append(when.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)).Append('\n');
         text.Append(".NET ").Append(Environment.Version).Append(", ").Append(System.Runtime.InteropServices.RuntimeInformation.OSDescription).Append("\n\n");
         text.Append(exception).Append("\n\nLast log lines:\n");
         foreach (var line in recentLines) text.Append(line).Append('\n');

@@ -18,7 +18,7 @@ namespace AntidoteAlley.Platform;
 ///     {
 ///         a.Rotate("arm").Key(0f, 0f).Key(0.2f, 120f, Curve.EaseOut).Key(0.5f, 0f);
 ///         a.Attachment("hand").Key(0f, "fist").Key(0.2f, "open");
-///         a.Event(0.2f, "release", "injector");
+///         a.Event(0.2f, "release", "stone");
 ///     })
 ///     .Build();
 /// </code></example>

@@ -8,6 +8,7 @@ public sealed partial class Data
     {
         if (ReadLevel.init is { } levels) SetCurrentLevel(levels.Level.Count);
         AddMoney(1000000);
+        if (UIManager.init) UIManager.init!.RefreshMoney();
     }
 
     /// <summary>Nothing reads the factor; kept for the button that sets it.</summary>

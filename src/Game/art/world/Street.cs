@@ -120,9 +120,10 @@ public static class Street
     {
         var tint = new SKColor(0xC8, 0xC4, 0xE8);
         var d = new Ink.Dice(seed);
+        c.SaveLayer(null);
         for (int i = 0; i < 26; i++)
         {
-            float x = d.Range(0, w), y = d.Range(h * 0.35f, h * 0.75f), r = d.Range(h * 0.22f, h * 0.45f) * 1.6f;
+            float x = d.Range(0, w), y = d.Range(h * 0.45f, h * 0.7f), r = d.Range(h * 0.2f, h * 0.34f) * 1.6f;
             using var shader = SKShader.CreateRadialGradient(new SKPoint(0, 0), r,
                 [Palette.Alpha(tint, alpha), Palette.Alpha(tint, alpha * 0.5f), Palette.Alpha(tint, 0)], [0f, 0.5f, 1f], SKShaderTileMode.Clamp);
             using var p = new SKPaint { Shader = shader, IsAntialias = true };
@@ -138,6 +139,12 @@ public static class Street
                 c.Restore();
             }
         }
+        // Fade the band out toward its top and bottom so no edge ever shows.
+        using (var fade = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, h),
+                   [SKColors.Transparent, SKColors.White, SKColors.White, SKColors.Transparent], [0f, 0.35f, 0.8f, 1f], SKShaderTileMode.Clamp))
+        using (var mask = new SKPaint { Shader = fade, BlendMode = SKBlendMode.DstIn })
+            c.DrawRect(0, 0, w, h, mask);
+        c.Restore();
     }
 
     /// <summary>One flame of a burning patch, bottom centre at the foot; frames sway and flicker.</summary>

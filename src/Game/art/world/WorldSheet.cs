@@ -53,7 +53,7 @@ public static class WorldSheet
     {
         var s = new SpriteSheet("fog", BackgroundPixelsPerUnit * 0.5f);
         s.Add(Fog, FogWidth, 3f, BottomCentre, c => Street.FogBand(c, FogWidth, 3f, 0.3f, 11));
-        s.Add(FogHeavy, FogWidth, 5f, BottomCentre, c => Street.FogBand(c, FogWidth, 5f, 0.55f, 23));
+        s.Add(FogHeavy, FogWidth, 5f, BottomCentre, c => Street.FogBand(c, FogWidth, 5f, 0.45f, 23));
         return s;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using AntidoteAlley.Game.Art;
+using AntidoteAlley.Game.Art.Gallery;
 
 namespace AntidoteAlley.Game.Tests.Art;
 
@@ -58,7 +59,11 @@ public sealed class AssetAuditTests(AssetAuditFixture fixture) : IClassFixture<A
             { "advert buttons' video mark", "ui/video" },
             { "victory light", "ui/light_rays" },
             { "UIManager.uIGuidePause backdrop", "ui/dim" },
-            { "Player.yindao / houtui guide hand", "ui/pointer" },
+            { "Player.yindao / houtui, UILevel.qiehuanwuqi guide hand", "ui/guide_hand" },
+            { "UIMainWeapons.WeaponIcon[0] (injector tab)", "ui/tab_icon_needle" },
+            { "UIMainWeapons.WeaponIcon[1] (rocket tab)", "ui/tab_icon_rocket" },
+            { "UIMainWeapons.WeaponIcon[2] (bomb tab)", "ui/tab_icon_bomb" },
+            { "UIADMsgBox offline coins", "ui/coin_pile" },
             { "UIMain.soundBtn", "ui/icon_sound_on" },
             { "UIMain.soundOffBtn", "ui/icon_sound_off" },
             { "UIMain.musicBtn", "ui/icon_music_on" },
@@ -215,9 +220,7 @@ public sealed class AssetAuditTests(AssetAuditFixture fixture) : IClassFixture<A
         }
     }
 
-    private const float HeroHeight = 2.75f; // the medic as drawn, soles to hair
-
-    // Fixed points the battle hangs things on, checked where the figure stands (in rig units from the soles).
+    // Fixed points the battle hangs things on, checked against the figure as it stands idle (rig units from the soles).
     public static TheoryData<string, string, string> Points => new()
     {
         { "hero", RigNames.AimCentre, "inside the chest" },
@@ -234,23 +237,44 @@ public sealed class AssetAuditTests(AssetAuditFixture fixture) : IClassFixture<A
     {
         var data = Rigs[rig];
         Assert.True(data.FindBone(bone) is not null, $"{rig} has no point '{bone}'");
-        // Where it is as the figure stands idle.
+        var idle = data.FindAnimation(rig == "hero" ? RigNames.Idle : RigNames.Stand)!;
+        var box = RigBounds.Of(data, idle);
         var skeleton = new Skeleton(data);
-        data.FindAnimation(RigNames.Stand)?.Apply(skeleton, 0f);
-        if (rig == "hero") data.FindAnimation(RigNames.Idle)!.Apply(skeleton, 0f);
+        idle.Apply(skeleton, 0f);
         skeleton.UpdateWorldTransform();
         Vector2 p = skeleton.FindBone(bone)!.SkeletonPosition;
-        float forward = rig == "hero" ? p.X : -p.X; // the medic faces right, monsters face left
-        float height = rig == "hero" ? HeroHeight : Rigs.Monster(rig == "zombie_strong" ? 2 : 4).Height;
+        // The medic faces right, monsters face left: "ahead" is past the middle of the figure that way.
+        float forward = (rig == "hero" ? 1 : -1) * (p.X - (box.X + box.W * 0.5f));
+        float up = (p.Y - box.Y) / box.H;
         bool ok = where switch
         {
-            "inside the chest" => MathF.Abs(p.X) < 0.3f && p.Y > height * 0.4f && p.Y < height * 0.8f,
-            "ahead" => forward > 0.1f && p.Y > 0.3f && p.Y < height,
-            "at the feet" => forward >= 0f && p.Y < height * 0.25f,
-            "ahead, high" => forward > 0.1f && p.Y > height * 0.5f,
+            "inside the chest" => p.X > box.X && p.X < box.X + box.W && up is > 0.4f and < 0.8f,
+            "ahead" => forward > 0.1f && up is > 0.1f and < 1f,
+            "at the feet" => forward > -0.2f && up < 0.25f,
+            "ahead, high" => forward > 0.1f && up > 0.5f,
             _ => throw new ArgumentException(where),
         };
-        Assert.True(ok, $"{rig}/{bone} at ({p.X:F2}, {p.Y:F2}) is not {where} of a figure {height:F2} tall");
+        Assert.True(ok, $"{rig}/{bone} at ({p.X:F2}, {p.Y:F2}) is not {where} of a figure at {box}");
+    }
+
+    [Fact]
+    public void The_medics_collider_covers_the_standing_figure()
+    {
+        // Presses must land on it to aim; shells and holes must meet it.
+        var zone = HeroRig.Body;
+        Assert.Equal("Player", zone.Tag);
+        var box = RigBounds.Of(Rigs.Hero, Rigs.Hero.FindAnimation(RigNames.Idle));
+        float left = zone.Centre.X - zone.Size.X / 2, right = zone.Centre.X + zone.Size.X / 2;
+        float bottom = zone.Centre.Y - zone.Size.Y / 2, top = zone.Centre.Y + zone.Size.Y / 2;
+        Assert.True(bottom <= box.Y + 0.05f && top >= box.Y + box.H * 0.9f, $"collider {bottom:F2}..{top:F2} against a figure {box.Y:F2}..{box.Y + box.H:F2} high");
+        Assert.True(left >= box.X - 0.1f && right <= box.X + box.W + 0.1f && right - left >= box.W * 0.5f, $"collider {left:F2}..{right:F2} against a figure {box.X:F2}..{box.X + box.W:F2} wide");
+        var skeleton = new Skeleton(Rigs.Hero);
+        skeleton.UpdateWorldTransform();
+        foreach (var point in new[] { RigNames.AimCentre, RigNames.HoleTarget })
+        {
+            var p = skeleton.FindBone(point)!.SkeletonPosition;
+            Assert.True(p.X >= left && p.X <= right && p.Y >= bottom && p.Y <= top, $"'{point}' lies outside the collider");
+        }
     }
 
     [Theory]

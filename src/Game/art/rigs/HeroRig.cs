@@ -19,6 +19,12 @@ public static class HeroRig
     public static readonly (string Fragment, WeaponCatalog.Kind Kind)[] HeldKinds =
         [("Needle", WeaponCatalog.Kind.Needle), ("Rocket", WeaponCatalog.Kind.Rocket), ("Boom", WeaponCatalog.Kind.Bomb), ("Ball", WeaponCatalog.Kind.Ball)];
 
+    /// <summary>
+    /// The medic's collider in rig units from the soles, named and tagged "Player": what a press must land
+    /// on to aim, and what shells and holes meet.
+    /// </summary>
+    public static readonly RigZone Body = new("Player", new Vector2(0.1f, 1.45f), new Vector2(1f, 2.9f));
+
     /// <summary>The attachment of the weapon slot that shows the weapon with this icon name ("Icon_Needle01").</summary>
     public static string HeldAttachment(string iconName) => iconName.StartsWith("Icon_", StringComparison.Ordinal) ? iconName[5..] : iconName;
 

@@ -149,7 +149,8 @@ public static class EffectSheet
     private static void Swirl(SKCanvas c, float r, int frame)
     {
         c.Translate(r, r);
-        Ink.Glow(c, 0, 0, r, Palette.Purple, 0.45f);
+        Ink.Glow(c, 0, 0, r, Palette.Purple, 0.6f);
+        Ink.Glow(c, 0, 0, r * 0.45f, Palette.Mask, 0.35f);
         c.RotateDegrees(frame * 22.5f); // four arms repeat every quarter turn: four frames loop
         for (int arm = 0; arm < 4; arm++)
         {
@@ -158,9 +159,9 @@ public static class EffectSheet
             using var path = new SKPath();
             path.MoveTo(0, 0);
             path.CubicTo(r * 0.35f, -r * 0.1f, r * 0.55f, r * 0.35f, r * 0.2f, r * 0.85f);
-            using (var p = Ink.Stroke(Palette.Alpha(Palette.Ink, 0.6f), r * 0.13f)) c.DrawPath(path, p);
-            using (var p = Ink.Stroke(Palette.Alpha(Palette.Lighter(Palette.Purple, 0.3f), 0.85f), r * 0.08f)) c.DrawPath(path, p);
-            using (var p = Ink.Stroke(Palette.Alpha(Palette.Mask, 0.7f), r * 0.025f)) c.DrawPath(path, p);
+            using (var p = Ink.Stroke(Palette.Alpha(Palette.Ink, 0.75f), r * 0.14f)) c.DrawPath(path, p);
+            using (var p = Ink.Stroke(Palette.Purple, r * 0.09f)) c.DrawPath(path, p);
+            using (var p = Ink.Stroke(Palette.Mask, r * 0.035f)) c.DrawPath(path, p);
             c.Restore();
         }
         using var eye = Ink.Circle(0, 0, r * 0.16f);

@@ -132,12 +132,25 @@ public sealed class SceneObject
         {
             // Components see the object active before their children do, as a parent is set up first.
             for (int i = 0; i < _components.Count; i++) _components[i].Activate();
-            foreach (var child in Transform.Children) child.SceneObject.RefreshActive();
+            RefreshChildren();
         }
         else
         {
-            foreach (var child in Transform.Children) child.SceneObject.RefreshActive();
+            RefreshChildren();
             for (int i = 0; i < _components.Count; i++) _components[i].Deactivate();
+        }
+    }
+
+    // Enable and disable handlers may add, move or destroy children (a list filling itself, a pooled
+    // entry going home), so the children are walked by index and a child that left is not skipped past.
+    private void RefreshChildren()
+    {
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            child.SceneObject.RefreshActive();
+            if (i < children.Count && !ReferenceEquals(children[i], child)) i--;
         }
     }
 

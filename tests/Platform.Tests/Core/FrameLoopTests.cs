@@ -87,6 +87,40 @@ public class FrameLoopTests
         Assert.Equal(new[] { "Awake", "OnEnable" }, probe.Calls);
     }
 
+    /// <summary>Changes its parent's children when shown or hidden, as list fillers and pools do.</summary>
+    private sealed class Rearranger(string how) : Component
+    {
+        public int Enables;
+        protected internal override void OnEnable()
+        {
+            Enables++;
+            if (how == "add sibling") Engine.CreateObject("entry", Transform.Parent);
+        }
+        protected internal override void OnDisable()
+        {
+            if (how == "leave") Transform.SetParent(null);
+            if (how == "destroy self") Engine.DestroyImmediate(SceneObject);
+        }
+    }
+
+    [Theory]
+    [InlineData("add sibling")]
+    [InlineData("leave")]
+    [InlineData("destroy self")]
+    public void Show_and_hide_handlers_may_change_the_children_being_walked(string how)
+    {
+        var w = new TestWorld();
+        var panel = w.Object("panel");
+        var first = w.Object("first", panel.Transform).AddComponent(new Rearranger(how));
+        var second = w.Object("second", panel.Transform).AddComponent(new Rearranger(""));
+        panel.SetActive(false);
+        panel.SetActive(true);
+        panel.SetActive(false);
+        Assert.False(second.IsActiveAndEnabled);
+        Assert.Equal(2, second.Enables);
+        if (how == "leave") Assert.True(first.IsActiveAndEnabled);   // it left before the panel hid
+    }
+
     [Fact]
     public void Destroyed_objects_read_as_null_after_the_frame()
     {

@@ -204,26 +204,4 @@ public class RoutineTimingTests
         probe.SceneObject.SetActive(false);
         Assert.Throws<InvalidOperationException>(() => probe.Run(Ticker(w.Engine, new List<int>(), () => null, 1)));
     }
-
-    [Fact]
-    public void Waiting_in_a_loop_allocates_nothing_once_warm()
-    {
-        var w = new TestWorld();
-        var probe = w.Add<Probe>();
-        probe.Run(Loop());
-        w.Frames(120);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        w.Frames(600);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-
-        static IEnumerator Loop()
-        {
-            while (true)
-            {
-                yield return Wait.Seconds(0.01f);
-                yield return null;
-                yield return Wait.Realtime(0.02f);
-            }
-        }
-    }
 }

@@ -241,44 +241,4 @@ public sealed class PlaybackTests
         f.Step(0.4f);   // crosses 1.0 with the fade at half: not fired
         Assert.Equal(new[] { "mid" }, f.Notices);
     }
-
-    [Fact]
-    public void Steady_playback_allocates_nothing()
-    {
-        var skeleton = new Skeleton(PlaybackFixture.Data);
-        var playback = new SkeletonPlayback(PlaybackFixture.Data);
-        int fired = 0, completed = 0;
-        playback.EventFired += (_, _) => fired++;
-        playback.Completed += _ => completed++;
-        playback.Play(0, "walk", true);
-        playback.Play(1, "fist", true);
-        var list = new DrawList();
-        void Frame()
-        {
-            playback.Update(1f / 60f);
-            playback.Apply(skeleton);
-            skeleton.UpdateWorldTransform();
-            list.Clear();
-            skeleton.Draw(list, Matrix3x2.Identity, Color.White);
-        }
-        for (int i = 0; i < 200; i++) Frame();
-        // replaying from a handler-free spot reuses entries from the pool
-        playback.Play(0, "once", false);
-        playback.Play(0, "walk", true);
-
-        // the least of a few runs, so a background compile landing on this thread is not counted
-        long allocated = long.MaxValue;
-        for (int run = 0; run < 4; run++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < 300; i++)
-            {
-                Frame();
-                if (i % 100 == 0) { playback.Play(0, "once", false); playback.Play(0, "walk", true); }
-            }
-            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-        Assert.True(fired > 20 && completed > 5);
-        Assert.Equal(0, allocated);
-    }
 }

@@ -19,7 +19,7 @@ public sealed class SoundBankTests(SoundBankFixture fixture) : IClassFixture<Sou
         { "levelClip", false }, { "reflectionClip", false }, { "upgradeClip", false }, { "countdownClip", false },
         { "playerFootstepClip", false }, { "fightWengClip", false }, { "strongFootstepClip", false },
         { "monsterFootstepClip", false }, { "wingClip", true }, { "rocketClip", false },
-        { "hitClip", false }, { "headHitClip", false },
+        { "hitClip", false }, { "headHitClip", false }, { "pullClip", false },
         { "battleMusic", true }, { "menuMusic", true },
     };
 

@@ -36,6 +36,8 @@ public sealed class SoundBank
     /// <summary>Body and head hits, on the hit effects' sources.</summary>
     public const string hitClip = nameof(hitClip);
     public const string headHitClip = nameof(headHitClip);
+    /// <summary>A pull ball's vortex opening where it lands, on the pull effect's source.</summary>
+    public const string pullClip = nameof(pullClip);
 
     // The music sources: battle is music source 0, the menu music source 1.
     public const string battleMusic = nameof(battleMusic);
@@ -67,6 +69,7 @@ public sealed class SoundBank
         new(rocketClip, SoundRecipes.Rocket, 0.6f),
         new(hitClip, SoundRecipes.Hit, 0.6f),
         new(headHitClip, SoundRecipes.HeadHit, 0.7f),
+        new(pullClip, SoundRecipes.Vortex, 0.55f),
         new(battleMusic, () => Sequencer.Render(Music.Battle()), 0.42f, Loop: true),
         new(menuMusic, () => Sequencer.Render(Music.Menu()), 0.42f, Loop: true),
     ];

@@ -186,6 +186,13 @@ internal static class SoundRecipes
         return s;
     }
 
+    // A pull ball opening its vortex: air sucked in and swirling down, over a low wobbling hum.
+    public static float[] Vortex() => Synth.Render(
+        new Tone { Wave = Wave.Noise, Attack = 0.06f, Decay = 0.3f, Sustain = 0.5f, Hold = 0.5f, Release = 0.35f, Gain = 0.8f,
+            Filter = FilterKind.BandPass, Cutoff = 3200, CutoffEnd = 380, Resonance = 3, Seed = 171 },
+        new Tone { Wave = Wave.Sine, Freq = 150, FreqEnd = 65, Attack = 0.08f, Decay = 0.3f, Sustain = 0.6f, Hold = 0.5f, Release = 0.35f,
+            Gain = 0.5f, VibratoRate = 9, VibratoDepth = 1.5f });
+
     // A weapon swung through the air with a buzzing edge.
     public static float[] SwingBuzz() => Synth.Render(
         new Tone { Wave = Wave.Noise, Attack = 0.05f, Decay = 0.2f, Gain = 0.7f, Filter = FilterKind.BandPass, Cutoff = 700, CutoffEnd = 2500, Resonance = 2, Seed = 161 },

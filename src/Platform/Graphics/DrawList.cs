@@ -6,16 +6,34 @@ public enum DrawKind : byte { Quad, PushClip, PopClip }
 
 /// <summary>
 /// One textured quad (or a clip change). Corners go bottom-left, bottom-right, top-right, top-left
-/// in the list's space; texture coordinates likewise, origin top-left of the texture.
+/// in the list's space. The texture is an axis-aligned rectangle of the texture (mirrored when
+/// <see cref="UvMin"/> is not above-left of <see cref="UvMax"/>), origin top-left; its corners
+/// <see cref="Uv0"/>..<see cref="Uv3"/> go with P0..P3.
+/// Packed to 60 bytes: a crowded frame writes tens of thousands of these, and their size decides
+/// whether the list stays in the processor's caches.
 /// </summary>
 public struct DrawItem
 {
-    public DrawKind Kind;
-    public int TextureId;
     public Vector2 P0, P1, P2, P3;
-    public Vector2 Uv0, Uv1, Uv2, Uv3;
+    /// <summary>Texture coordinate at P3, the quad's top-left.</summary>
+    public Vector2 UvMin;
+    /// <summary>Texture coordinate at P1, the quad's bottom-right.</summary>
+    public Vector2 UvMax;
+    public int TextureId;
     public uint Color;          // 0xAABBGGRR
-    public RectF Clip;          // for PushClip, in the list's space
+    public DrawKind Kind;
+
+    public readonly Vector2 Uv0 => new(UvMin.X, UvMax.Y);
+    public readonly Vector2 Uv1 => UvMax;
+    public readonly Vector2 Uv2 => new(UvMax.X, UvMin.Y);
+    public readonly Vector2 Uv3 => UvMin;
+
+    /// <summary>For PushClip, in the list's space; a clip has no corners, so it shares their storage.</summary>
+    public RectF Clip
+    {
+        readonly get => new(P0.X, P0.Y, P1.X, P1.Y);
+        set { P0 = new Vector2(value.X, value.Y); P1 = new Vector2(value.W, value.H); }
+    }
 }
 
 /// <summary>
@@ -44,7 +62,7 @@ public sealed class DrawList
         ref var q = ref Next();
         q.TextureId = textureId; q.Color = color;
         q.P0 = new(rect.X, rect.Y); q.P1 = new(rect.XMax, rect.Y); q.P2 = new(rect.XMax, rect.YMax); q.P3 = new(rect.X, rect.YMax);
-        q.Uv0 = new(uvMin.X, uvMax.Y); q.Uv1 = uvMax; q.Uv2 = new(uvMax.X, uvMin.Y); q.Uv3 = uvMin;
+        q.UvMin = uvMin; q.UvMax = uvMax;
     }
 
     /// <summary>A quad of the given local rectangle placed by a world matrix (y up).</summary>
@@ -56,7 +74,7 @@ public sealed class DrawList
         q.P1 = Vector2.Transform(new(local.XMax, local.Y), m);
         q.P2 = Vector2.Transform(new(local.XMax, local.YMax), m);
         q.P3 = Vector2.Transform(new(local.X, local.YMax), m);
-        q.Uv0 = new(uvMin.X, uvMax.Y); q.Uv1 = uvMax; q.Uv2 = new(uvMax.X, uvMin.Y); q.Uv3 = uvMin;
+        q.UvMin = uvMin; q.UvMax = uvMax;
     }
 
     public void PushClip(RectF clip) { ref var q = ref Next(); q.Kind = DrawKind.PushClip; q.Clip = clip; }

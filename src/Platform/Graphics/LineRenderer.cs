@@ -48,7 +48,7 @@ public sealed class LineRenderer : Renderer
             ref var q = ref list.Next();
             q.TextureId = texture; q.Color = color;
             q.P0 = a - normal * wa; q.P1 = b - normal * wb; q.P2 = b + normal * wb; q.P3 = a + normal * wa;
-            q.Uv0 = new(uvMin.X, uvMax.Y); q.Uv1 = uvMax; q.Uv2 = new(uvMax.X, uvMin.Y); q.Uv3 = uvMin;
+            q.UvMin = uvMin; q.UvMax = uvMax;
         }
     }
 

@@ -343,6 +343,6 @@ public sealed class TextLayout
         q.P1 = Vector2.Transform(new Vector2(r.XMax, r.Y) + offset, m);
         q.P2 = Vector2.Transform(new Vector2(r.XMax, r.YMax) + offset, m);
         q.P3 = Vector2.Transform(new Vector2(r.X, r.YMax) + offset, m);
-        q.Uv0 = g.Uv0; q.Uv1 = g.Uv1; q.Uv2 = g.Uv2; q.Uv3 = g.Uv3;
+        q.UvMin = g.Uv3; q.UvMax = g.Uv1; // glyphs are upright rectangles of the atlas
     }
 }

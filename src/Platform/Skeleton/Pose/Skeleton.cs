@@ -106,8 +106,7 @@ public sealed class Skeleton
             q.P1 = Vector2.Transform(a.Corner1, m);
             q.P2 = Vector2.Transform(a.Corner2, m);
             q.P3 = Vector2.Transform(a.Corner3, m);
-            var uvMin = s.UvMin; var uvMax = s.UvMax;
-            q.Uv0 = new Vector2(uvMin.X, uvMax.Y); q.Uv1 = uvMax; q.Uv2 = new Vector2(uvMax.X, uvMin.Y); q.Uv3 = uvMin;
+            q.UvMin = s.UvMin; q.UvMax = s.UvMax;
         }
     }
 

@@ -37,10 +37,17 @@ public static class GameBoot
         // Sound needs nothing from the art: synthesise it while the sprites bake.
         var watch = System.Diagnostics.Stopwatch.StartNew();
         var baking = SoundBank.BakeAsync();
-        GameArt.Load(engine);
+        GameArt.Load(engine, TypefaceSetting(engine));
         engine.Services.Register(GameRigs.Load(engine));
         var sounds = baking.GetAwaiter().GetResult();
         engine.Services.Register(sounds);
         Log.Info($"Sound: {sounds.All.Count} clips synthesised alongside the art, ready after {watch.ElapsedMilliseconds} ms.");
+    }
+
+    /// <summary>The text typeface the player named in the settings ("art.typeface"); null for the usual one.</summary>
+    internal static string? TypefaceSetting(Engine engine)
+    {
+        string? family = engine.Services.Get<AppSettings>()?.File.GetString("art.typeface", "");
+        return string.IsNullOrWhiteSpace(family) ? null : family.Trim();
     }
 }

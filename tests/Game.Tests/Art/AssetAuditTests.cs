@@ -90,6 +90,8 @@ public sealed class AssetAuditTests(AssetAuditFixture fixture) : IClassFixture<A
             { "UIADMsgBox.nextReceived / ThridReceived / FourthReceived", "ui/received" },
             { "UIADMsgBox gift", "ui/gift" },
             { "EquippedWeapon remove mark", "ui/close" },
+            { "ADManager.uiADLoading (\"ADLoading\", busy while an advert is asked for)", "ui/busy" },
+            { "ADManager.uiADLoading backdrop", "ui/dim" },
             { "Zombie.hpBarObj", EffectSheet.HealthBack },
             { "Zombie.health_Image", EffectSheet.HealthFill },
             { "Zombie.bullet (Shell)", EffectSheet.Shell },

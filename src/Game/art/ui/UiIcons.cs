@@ -75,6 +75,16 @@ public static class UiIcons
             using var eye = Ink.Circle(60, 56, 9); c.Shape(eye, Palette.EyeRed, 3f);
         });
         // HUD marks with no disc.
+        // The busy mark while an advert is asked for: dots growing round a ring, spun by its widget.
+        s.Add("ui/busy", 80, 80, c =>
+        {
+            for (int i = 0; i < 8; i++)
+            {
+                float a = i * MathF.PI / 4f;
+                using var dot = Ink.Circle(40 + MathF.Sin(a) * 26, 40 - MathF.Cos(a) * 26, 3.5f + i * 0.7f);
+                c.Shape(dot, Palette.Gold, UiInk.Outline * 0.6f);
+            }
+        });
         s.Add("ui/clock", 80, 80, c =>
         {
             using var face = Ink.Circle(40, 42, 32); c.Shape(face, Palette.White, Palette.CoatShade, UiInk.Outline, 6);

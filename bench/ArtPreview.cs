@@ -67,7 +67,10 @@ public static class ArtPreview
         Draw(c, r[N("torso")], hip);
         if (r.ContainsKey(N("coat_tail"))) Draw(c, r[N("coat_tail")], hip + A("torso", "tail"));
         Leg("", "hip_front");
-        Draw(c, r[N("head")], hip + A("torso", "neck"));
+        var neck = hip + A("torso", "neck");
+        Draw(c, r[N("head")], neck);
+        string? hat = fig switch { "zombie_normal" => "hat_top", "zombie_strong" => "hat_iron", "zombie_shell" => "hat_goggles", _ => null };
+        if (hat is not null) Draw(c, r[N(hat)], neck + A("head", "crown"));
         Arm("", "shoulder_front");
         if (kind == ZombieParts.Kind.Shield)
         {

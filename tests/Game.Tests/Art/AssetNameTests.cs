@@ -94,6 +94,30 @@ public class AssetNameTests
     }
 
     [Fact]
+    public void Every_monster_kind_of_the_shipped_table_finds_its_hat_and_shield_on_its_own_figure()
+    {
+        var monsters = TableJson.Parse("/Monster.json",
+            File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "StreamingAssets", "Monster.json")), GameTablesJsonContext.Default.Monster_class);
+        var missing = new List<string>();
+        int dressed = 0;
+        foreach (var m in monsters.Monster)
+        {
+            var look = MonsterLooks.For(m.ID);
+            foreach (var part in new[] { look.Hat, look.Shield })
+            {
+                if (part is null) continue;
+                dressed++;
+                if (!Baked.Sprites.Contains(PartSheet.Name(m.Monster, part))) missing.Add($"{m.ID} {m.Name}: {PartSheet.Name(m.Monster, part)}");
+            }
+            if (look.Hat is not null && !RigAnchors.TryGet(PartSheet.Name(m.Monster, "head"), "crown", out _))
+                missing.Add($"{m.ID} {m.Name}: no crown on {m.Monster}'s head");
+        }
+        Assert.Empty(missing);
+        Assert.True(dressed >= 10, "most kinds should be told apart");
+        Assert.Equal(Color.White, MonsterLooks.For(424242).Tint);
+    }
+
+    [Fact]
     public void Injectors_empty_on_their_last_flight_frame()
     {
         // The flight's last frame is what sticks in a monster: less serum in view than the first.

@@ -13,7 +13,9 @@ namespace AntidoteAlley.Game.Art;
 /// head_happy), torso [neck, shoulder_front, shoulder_back, hip_front, hip_back; hero: tail; monsters: back],
 /// upper_arm [elbow], forearm [wrist], hand [grip], thigh [knee], shin [ankle], foot; every limb also
 /// with a darker "_back" twin for the far side; hero: coat_tail, hand_open; zombie_shell: sack [spout];
-/// zombie_shield: shield, shield_door, shield_sign (pivot at the grip).</item>
+/// zombie_shield: shield, shield_door, shield_sign (pivot at the grip); monster heads also have a [crown]
+/// anchor where the kinds' hats sit (<see cref="MonsterLooks"/>: hat_top, hat_cap, hat_band, hat_sludge on
+/// zombie_normal; hat_bucket, hat_iron on zombie_strong; hat_bandana, hat_goggles on zombie_shell).</item>
 /// <item>zombie_flight: body [neck, shoulder_front, shoulder_back, hip_front, hip_back, tail], head,
 /// head_hurt, wing and wing_back [tip] hinged at the shoulder, leg and leg_back [talon], tail.</item>
 /// </list>

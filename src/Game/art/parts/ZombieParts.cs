@@ -44,8 +44,9 @@ public static class ZombieParts
     {
         var p = new PartSheet(sheet, k.Figure, faceLeft: true);
         float hs = k.HeadSize, b = k.Bulk, th = k.TorsoHeight;
-        p.Part("head", -0.5f * hs, -1.0f * hs, 0.58f * hs, 0.08f, c => Head(c, k, hurt: false), ("mouth", 0.38f * hs, -0.3f * hs));
-        p.Part("head_hurt", -0.5f * hs, -1.0f * hs, 0.58f * hs, 0.08f, c => Head(c, k, hurt: true));
+        p.Part("head", -0.5f * hs, -1.0f * hs, 0.58f * hs, 0.08f, c => Head(c, k, hurt: false), ("mouth", 0.38f * hs, -0.3f * hs), ("crown", 0.06f * hs, -0.86f * hs));
+        p.Part("head_hurt", -0.5f * hs, -1.0f * hs, 0.58f * hs, 0.08f, c => Head(c, k, hurt: true), ("crown", 0.06f * hs, -0.86f * hs));
+        MonsterLooks.AddHats(p, k.Figure, hs);
         float lean = 0.14f * b;
         p.Part("torso", -0.42f * b, -th - 0.14f, 0.42f * b + lean, 0.16f, c => Torso(c, k),
             ("neck", lean + 0.06f * b, -th), ("shoulder_front", lean + 0.08f * b, -th + 0.12f), ("shoulder_back", lean - 0.12f * b, -th + 0.12f),

@@ -107,4 +107,34 @@ public sealed class PoseTests
         var digit = list.Items[1];
         Assert.True(Vector2.Distance(new Vector2(10f, 0f), (digit.P0 + digit.P2) / 2f) < 1e-4f);
     }
+
+    public static TheoryData<string, Color, Color, Color, Color> Tints => new()
+    {
+        { "all white", Color.White, Color.White, Color.White, Color.White },
+        { "the skeleton's tint alone", Color.White, new Color(0.5f, 1f, 1f, 0.5f), Color.White, Color.White },
+        { "the slot's colour", new Color(1f, 0.5f, 1f), Color.White, new Color(1f, 1f, 0.25f, 0.5f), Color.White },
+        { "the attachment's colour", Color.White, Color.White, Color.White, new Color(0f, 1f, 1f, 0.5f) },
+        { "all four", new Color(0.5f, 1f, 1f), new Color(1f, 0.5f, 1f), new Color(1f, 1f, 0.5f), new Color(1f, 1f, 1f, 0.5f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Tints))]
+    public void A_quad_takes_the_product_of_skeleton_tint_slot_and_attachment_colours(string _, Color skeleton, Color tint, Color slot, Color attachment)
+    {
+        var data = new SkeletonBuilder("tinted").Bone("root")
+            .Slot("body", "root", attachment: "a", attachments: s => s.Region("a", TestRig.Square(), color: attachment))
+            .Build();
+        var s = new Skeleton(data) { Color = skeleton };
+        s.FindSlot("body")!.Color = slot;
+        var list = new DrawList();
+        s.Draw(list, Matrix3x2.Identity, tint);
+        Assert.Equal((skeleton * tint * slot * attachment).ToRgba32(), list.Items[0].Color);
+
+        // back to white after a tint: the quad is white again
+        s.FindSlot("body")!.Color = Color.White;
+        s.Color = Color.White;
+        list.Clear();
+        s.Draw(list, Matrix3x2.Identity, Color.White);
+        Assert.Equal((Color.White * attachment).ToRgba32(), list.Items[0].Color);
+    }
 }

@@ -22,10 +22,16 @@ public sealed class RegionAttachment
         Corner1 = Vector2.Transform(new Vector2(r.XMax, r.Y), m);
         Corner2 = Vector2.Transform(new Vector2(r.XMax, r.YMax), m);
         Corner3 = Vector2.Transform(new Vector2(r.X, r.YMax), m);
+        TextureId = sprite.Texture.Id; UvMin = sprite.UvMin; UvMax = sprite.UvMax;
+        Untinted = color == Color.White;
     }
 
     // the quad's corners in the bone's space (bottom-left, bottom-right, top-right, top-left), so drawing costs one matrix per slot
     internal readonly Vector2 Corner0, Corner1, Corner2, Corner3;
+    // the sprite's share of a quad, kept here so drawing a slot reads one object
+    internal readonly int TextureId;
+    internal readonly Vector2 UvMin, UvMax;
+    internal readonly bool Untinted;
 
     public string Name { get; }
     public Sprite Sprite { get; }

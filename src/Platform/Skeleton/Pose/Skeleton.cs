@@ -90,23 +90,28 @@ public sealed class Skeleton
     {
         var skeletonTint = Color * tint;
         if (skeletonTint.A <= 0f) return;
+        uint tintRgba = skeletonTint.ToRgba32();
         var slots = SlotArray;
         for (int i = 0; i < slots.Length; i++)
         {
             var slot = slots[i];
             var a = slot.Attachment;
             if (a is null) continue;
-            var c = skeletonTint * slot.Color * a.Color;
-            if (c.A <= 0f) continue;
+            uint rgba = tintRgba; // a white slot showing a white attachment takes the tint as it is
+            if (!slot.Untinted || !a.Untinted)
+            {
+                var c = skeletonTint * slot.Color * a.Color;
+                if (c.A <= 0f) continue;
+                rgba = c.ToRgba32();
+            }
             var m = slot.Bone.SkeletonMatrixValue * root;
-            var s = a.Sprite;
             ref var q = ref list.Next();
-            q.TextureId = s.Texture.Id; q.Color = c.ToRgba32();
+            q.TextureId = a.TextureId; q.Color = rgba;
             q.P0 = Vector2.Transform(a.Corner0, m);
             q.P1 = Vector2.Transform(a.Corner1, m);
             q.P2 = Vector2.Transform(a.Corner2, m);
             q.P3 = Vector2.Transform(a.Corner3, m);
-            q.UvMin = s.UvMin; q.UvMax = s.UvMax;
+            q.UvMin = a.UvMin; q.UvMax = a.UvMax;
         }
     }
 

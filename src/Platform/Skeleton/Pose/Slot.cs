@@ -14,7 +14,15 @@ public sealed class Slot
     public string Name => Data.Name;
     /// <summary>The attachment drawn, or null for none. Animations that key this slot overwrite it.</summary>
     public RegionAttachment? Attachment { get; set; }
-    public Color Color { get; set; }
+    public Color Color
+    {
+        get => _color;
+        set { _color = value; Untinted = value == Color.White; }
+    }
+
+    private Color _color;
+    // white, so drawing can skip the colour products for this slot
+    internal bool Untinted { get; private set; }
 
     /// <summary>Shows the slot's attachment of this name, or nothing for null. False (and no change) when the slot has no such attachment.</summary>
     public bool SetAttachment(string? attachmentName)

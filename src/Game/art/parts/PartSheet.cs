@@ -76,10 +76,18 @@ public static class RigAnchors
         lock (Gate) return All.TryGetValue((sprite, anchor), out at);
     }
 
-    // Anchors are known once the part recipes have been built; building them costs no drawing.
+    private static readonly object BuildGate = new();
+    private static volatile bool _complete;
+
+    /// <summary>Called when a whole set of rig parts has been built: every anchor is known from then on.</summary>
+    internal static void MarkComplete() => _complete = true;
+
+    // Anchors are known once the part recipes have been built (building them costs no drawing). Until
+    // one whole build has finished, readers wait for it rather than see half the anchors.
     private static void EnsureBuilt()
     {
-        lock (Gate) if (All.Count > 0) return;
-        RigPartsSheet.Build();
+        if (_complete) return;
+        lock (BuildGate)
+            if (!_complete) RigPartsSheet.Build();
     }
 }

@@ -31,6 +31,7 @@ public static class RigPartsSheet
         HeroParts.Add(s);
         foreach (var look in ZombieParts.All) ZombieParts.Add(s, look);
         FlyerParts.Add(s);
+        RigAnchors.MarkComplete();
         return s;
     }
 }

@@ -51,9 +51,9 @@ internal static class MainMenuScreen
         sky.Color = Night;
         sky.RaycastTarget = false;
 
-        Layer(engine, street, "Far", WorldSheet.FarA, 0f, WorldSheet.TileWidth, WorldSheet.FarHeight);
-        Layer(engine, street, "Mid", WorldSheet.MidA, 0f, WorldSheet.TileWidth, WorldSheet.MidHeight);
-        Layer(engine, street, "Near", WorldSheet.Near, 0f, WorldSheet.TileWidth, WorldSheet.NearHeight);
+        Layer(engine, street, "Far", WorldSheet.FarA, 0f, WorldSheet.FarTileWidth, WorldSheet.FarHeight);
+        Layer(engine, street, "Mid", WorldSheet.MidA, 0f, WorldSheet.FarTileWidth, WorldSheet.MidHeight);
+        Layer(engine, street, "Near", WorldSheet.Near, 0f, WorldSheet.NearTileWidth, WorldSheet.NearHeight);
         // The pharmacy stands on the sidewalk, its step against the curb.
         Layer(engine, street, "Wall", WorldSheet.Wall, WallX, 3.4f, 7.2f, bottomY: WorldSheet.CurbY);
     }

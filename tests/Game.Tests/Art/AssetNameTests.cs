@@ -71,11 +71,12 @@ public class AssetNameTests
                    (EffectSheet.ExplosionFrames, EffectSheet.Explosion), (EffectSheet.VortexFrames, EffectSheet.Vortex) })
             for (int f = 0; f < count; f++) names = [.. names, name(f)];
         Assert.All(names, n => Assert.True(Baked.Sprites.Contains(n), $"'{n}' was not baked"));
-        // Background tiles repeat side by side: their left and right columns match.
-        foreach (var tile in new[] { WorldSheet.FarA, WorldSheet.MidA, WorldSheet.FarB, WorldSheet.MidB, WorldSheet.Near, WorldSheet.Fog })
+        // Background tiles repeat side by side, each layer's as wide as the retreat recycles it by
+        // (28.28 far and middle, 19.85 near): their left and right columns match.
+        foreach (var (tile, width) in new[] { (WorldSheet.FarA, 28.28f), (WorldSheet.MidA, 28.28f), (WorldSheet.FarB, 28.28f), (WorldSheet.MidB, 28.28f), (WorldSheet.Near, 19.85f), (WorldSheet.Fog, WorldSheet.FogWidth) })
         {
             var s = Baked.Sprites.Load(tile)!;
-            Assert.Equal(WorldSheet.TileWidth, s.Size.X, 0.05f);
+            Assert.Equal(width, s.Size.X, 0.05f);
             Assert.True(SeamError(s) < 12, $"{tile} shows a seam ({SeamError(s):F1})");
         }
     }

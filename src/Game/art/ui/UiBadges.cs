@@ -97,10 +97,12 @@ public static class UiBadges
         {
             // The street at night behind the logo, darkened toward the bottom where the bar sits.
             c.Save();
-            c.Scale(960f / WorldSheet.TileWidth);
-            Skyline.Far(c, WorldSheet.TileWidth, 11.25f, burning: false);
+            // One 16:9 view of it: 20 units wide, 11.25 tall.
+            const float viewWidth = 20f;
+            c.Scale(960f / viewWidth);
+            Skyline.Far(c, viewWidth, 11.25f, burning: false);
             c.Translate(0, 11.25f - WorldSheet.MidHeight + 1.2f);
-            Buildings.Mid(c, WorldSheet.TileWidth, WorldSheet.MidHeight, burning: false);
+            Buildings.Mid(c, viewWidth, WorldSheet.MidHeight, burning: false);
             c.Restore();
             c.VerticalGradient(new SKRect(0, 200, 960, 540), Palette.Alpha(Palette.SkyTop, 0f), Palette.Alpha(Palette.SkyTop, 0.92f));
         });

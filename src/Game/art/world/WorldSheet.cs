@@ -7,11 +7,15 @@ namespace AntidoteAlley.Game.Art;
 /// The street: three parallax layers of tiles that repeat seamlessly side by side (the far sky and
 /// skyline, the middle row of buildings, the near street with its lamps), in a night set and a
 /// burning set; fog bands, flames, the ground strip and the pharmacy wall the medic defends.
-/// Tiles are <see cref="TileWidth"/> units wide with their pivot at the bottom centre.
+/// Tiles have their pivot at the bottom centre; each layer's tiles are exactly as wide as the
+/// distance the retreat scrolling moves a recycled tile by, so the strip never shows a gap or a seam.
 /// </summary>
 public static class WorldSheet
 {
-    public const float TileWidth = 20f;
+    /// <summary>Far and middle tiles: the retreat recycles those layers every 28.28 units.</summary>
+    public const float FarTileWidth = 28.28f;
+    /// <summary>Near tiles: the near layer recycles every 19.85 units.</summary>
+    public const float NearTileWidth = 19.85f;
     /// <summary>Far tiles cover the whole view: put their bottom at the bottom of the screen (y = -5).</summary>
     public const float FarHeight = 10f;
     /// <summary>Middle tiles: bottom at y = -5, rooftops up to y = +2.5.</summary>
@@ -40,11 +44,11 @@ public static class WorldSheet
     public static SpriteSheet BuildBackgrounds()
     {
         var s = new SpriteSheet("world", BackgroundPixelsPerUnit);
-        s.Add(FarA, TileWidth, FarHeight, BottomCentre, c => Skyline.Far(c, TileWidth, FarHeight, burning: false));
-        s.Add(MidA, TileWidth, MidHeight, BottomCentre, c => Buildings.Mid(c, TileWidth, MidHeight, burning: false));
-        s.Add(FarB, TileWidth, FarHeight, BottomCentre, c => Skyline.Far(c, TileWidth, FarHeight, burning: true));
-        s.Add(MidB, TileWidth, MidHeight, BottomCentre, c => Buildings.Mid(c, TileWidth, MidHeight, burning: true));
-        s.Add(Near, TileWidth, NearHeight, BottomCentre, c => Street.Near(c, TileWidth, NearHeight, burning: false));
+        s.Add(FarA, FarTileWidth, FarHeight, BottomCentre, c => Skyline.Far(c, FarTileWidth, FarHeight, burning: false));
+        s.Add(MidA, FarTileWidth, MidHeight, BottomCentre, c => Buildings.Mid(c, FarTileWidth, MidHeight, burning: false));
+        s.Add(FarB, FarTileWidth, FarHeight, BottomCentre, c => Skyline.Far(c, FarTileWidth, FarHeight, burning: true));
+        s.Add(MidB, FarTileWidth, MidHeight, BottomCentre, c => Buildings.Mid(c, FarTileWidth, MidHeight, burning: true));
+        s.Add(Near, NearTileWidth, NearHeight, BottomCentre, c => Street.Near(c, NearTileWidth, NearHeight, burning: false));
         return s;
     }
 

@@ -68,6 +68,17 @@ public class SheetBakerTests
         Assert.Contains("'broken'", Assert.Throws<InvalidOperationException>(() => SheetBaker.Bake(failing)).Message);
     }
 
+    [Fact]
+    public void Baking_in_parallel_gives_the_same_pixels_every_time()
+    {
+        // Recipes share palettes, typefaces and seeded dice; drawn side by side they must not disturb each other.
+        var first = SheetBaker.BakeAll(GameArt.Sheets());
+        var second = SheetBaker.BakeAll(GameArt.Sheets());
+        for (int k = 0; k < first.Length; k++)
+            for (int p = 0; p < first[k].Pages.Count; p++)
+                Assert.True(first[k].Pages[p].Rgba.AsSpan().SequenceEqual(second[k].Pages[p].Rgba), $"sheet '{first[k].Name}' page {p} differs between bakes");
+    }
+
     private static (int R, int G, int B, int A) PixelAt(Sprite s, int x, int y)
     {
         var px = s.Texture.Pixels!;

@@ -137,4 +137,29 @@ public sealed class PoseTests
         s.Draw(list, Matrix3x2.Identity, Color.White);
         Assert.Equal((Color.White * attachment).ToRgba32(), list.Items[0].Color);
     }
+
+    [Fact]
+    public void Skeletons_of_one_rig_pose_apart_and_return_to_the_rigs_setup()
+    {
+        var data = TestRig.Build();
+        var a = new Skeleton(data);
+        var b = new Skeleton(data);
+        var armA = a.FindBone("arm")!;
+        armA.Rotation = 0f; armA.X = 2f; armA.ScaleY = 3f;
+        a.UpdateWorldTransform();
+        b.UpdateWorldTransform();
+
+        Near(new Vector2(2f, 1f), armA.SkeletonPosition);
+        Assert.Equal(0f, armA.SkeletonRotation, 3);
+        var armB = b.FindBone("arm")!;
+        Near(new Vector2(0.5f, 1f), armB.SkeletonPosition);
+        Assert.Equal(90f, armB.SkeletonRotation, 3);
+
+        a.SetBonesToSetupPose();
+        Assert.Equal((0.5f, 90f, 1f), (armA.X, armA.Rotation, armA.ScaleY));
+        Near(new Vector2(2f, 1f), armA.SkeletonPosition); // placed again only by the next update
+        a.UpdateWorldTransform();
+        Near(new Vector2(0.5f, 1f), armA.SkeletonPosition);
+        Assert.Equal((0.5f, 90f), (data.FindBone("arm")!.X, data.FindBone("arm")!.Rotation));
+    }
 }

@@ -16,10 +16,21 @@ public sealed class SkeletonData
     {
         Name = name; Bones = bones; Slots = slots; Events = events; Animations = animations;
         foreach (var b in bones) _bones.Add(b.Name, b);
+        SetupLocals = new BoneLocal[bones.Length];
+        ParentIndices = new int[bones.Length];
+        for (int i = 0; i < bones.Length; i++)
+        {
+            SetupLocals[i] = new BoneLocal(bones[i]);
+            ParentIndices[i] = bones[i].Parent?.Index ?? -1;
+        }
         foreach (var s in slots) _slots.Add(s.Name, s);
         foreach (var e in events) _events.Add(e.Name, e);
         foreach (var a in animations) _animations.Add(a.Name, a);
     }
+
+    // the setup pose and the hierarchy as flat arrays, indexed like Bones, for posing every frame
+    internal readonly BoneLocal[] SetupLocals;
+    internal readonly int[] ParentIndices;
 
     public string Name { get; }
     public IReadOnlyList<BoneData> Bones { get; }

@@ -70,8 +70,8 @@ public sealed class BoneTimeline : SkeletonTimeline
             x += (Xs[i + 1] - x) * p;
             y += (Ys[i + 1] - y) * p;
         }
-        var bone = skeleton.BoneArray[BoneIndex];
-        var setup = bone.Data;
+        ref var bone = ref skeleton.Locals[BoneIndex];
+        ref readonly var setup = ref skeleton.Data.SetupLocals[BoneIndex];
         switch (Property)
         {
             case BoneProperty.Rotate:

@@ -11,16 +11,20 @@ public sealed class Skeleton
 {
     internal readonly Bone[] BoneArray;
     internal readonly Slot[] SlotArray;
+    internal readonly BoneLocal[] Locals;
+    internal readonly Matrix3x2[] Matrices;
 
     public Skeleton(SkeletonData data)
     {
         Data = data ?? throw new ArgumentNullException(nameof(data));
         var boneData = data.Bones;
+        Locals = (BoneLocal[])data.SetupLocals.Clone();
+        Matrices = new Matrix3x2[boneData.Count];
         BoneArray = new Bone[boneData.Count];
         for (int i = 0; i < BoneArray.Length; i++)
         {
             var b = boneData[i];
-            BoneArray[i] = new Bone(b, b.Parent is null ? null : BoneArray[b.Parent.Index]);
+            BoneArray[i] = new Bone(this, i, b, b.Parent is null ? null : BoneArray[b.Parent.Index]);
         }
         var slotData = data.Slots;
         SlotArray = new Slot[slotData.Count];
@@ -68,10 +72,7 @@ public sealed class Skeleton
 
     public void SetToSetupPose() { SetBonesToSetupPose(); SetSlotsToSetupPose(); }
 
-    public void SetBonesToSetupPose()
-    {
-        foreach (var b in BoneArray) b.SetToSetupPose();
-    }
+    public void SetBonesToSetupPose() => Data.SetupLocals.AsSpan().CopyTo(Locals);
 
     public void SetSlotsToSetupPose()
     {
@@ -81,8 +82,18 @@ public sealed class Skeleton
     /// <summary>Recomputes every bone's matrix from the local poses; parents first, so one pass suffices.</summary>
     public void UpdateWorldTransform()
     {
-        var bones = BoneArray;
-        for (int i = 0; i < bones.Length; i++) bones[i].UpdateMatrix();
+        var locals = Locals;
+        var matrices = Matrices;
+        var parents = Data.ParentIndices;
+        for (int i = 0; i < locals.Length; i++)
+        {
+            ref readonly var p = ref locals[i];
+            var (s, c) = MathF.SinCos(p.Rotation * MathX.Deg2Rad);
+            // scale, then rotate, then translate; written out to skip three matrix products per bone
+            var local = new Matrix3x2(c * p.ScaleX, s * p.ScaleX, -s * p.ScaleY, c * p.ScaleY, p.X, p.Y);
+            int parent = parents[i];
+            matrices[i] = parent < 0 ? local : local * matrices[parent];
+        }
     }
 
     /// <summary>Appends a quad per visible slot, placed by <paramref name="root"/> (skeleton space to the list's space).</summary>
@@ -104,7 +115,7 @@ public sealed class Skeleton
                 if (c.A <= 0f) continue;
                 rgba = c.ToRgba32();
             }
-            var m = slot.Bone.SkeletonMatrixValue * root;
+            var m = Matrices[slot.BoneIndex] * root;
             ref var q = ref list.Next();
             q.TextureId = a.TextureId; q.Color = rgba;
             q.P0 = Vector2.Transform(a.Corner0, m);

@@ -5,9 +5,11 @@ public sealed class Slot
 {
     internal Slot(SlotData data, Bone bone)
     {
-        Data = data; Bone = bone;
+        Data = data; Bone = bone; BoneIndex = data.Bone.Index;
         SetToSetupPose();
     }
+
+    internal readonly int BoneIndex;
 
     public SlotData Data { get; }
     public Bone Bone { get; }

@@ -29,7 +29,7 @@ public static class DigitFontBaker
         {
             var path = font.GetTextPath(ch.ToString(), new SKPoint(0, 0));
             var b = path.Bounds;
-            float adv = font.MeasureText(ch.ToString()) + rim * 0.6f;
+            float adv = font.MeasureText(ch.ToString()) + rim * 1.1f;
             var box = b.IsEmpty ? SKRect.Empty : new SKRect(b.Left - rim - 2, b.Top - rim - 2, b.Right + rim + shadow + 2, b.Bottom + rim + shadow + 2);
             glyphs.Add((ch, path, box, adv));
         }

@@ -104,7 +104,7 @@ public sealed class AttachmentTimeline : SkeletonTimeline
     internal override void Apply(Skeleton skeleton, float time, float alpha, bool fadingOut)
     {
         int i = KeyAt(time);
-        if (i >= 0) skeleton.SlotArray[SlotIndex].Attachment = Attachments[i];
+        if (i >= 0) skeleton.SlotStates[SlotIndex].Attachment = Attachments[i];
     }
 }
 
@@ -132,12 +132,12 @@ public sealed class SlotColorTimeline : SkeletonTimeline
             var n = Colors[i + 1];
             c = new Color(c.R + (n.R - c.R) * p, c.G + (n.G - c.G) * p, c.B + (n.B - c.B) * p, c.A + (n.A - c.A) * p);
         }
-        var slot = skeleton.SlotArray[SlotIndex];
+        ref var slot = ref skeleton.SlotStates[SlotIndex];
         if (!fadingOut && alpha < 1f)
         {
             var o = slot.Color;
             c = new Color(o.R + (c.R - o.R) * alpha, o.G + (c.G - o.G) * alpha, o.B + (c.B - o.B) * alpha, o.A + (c.A - o.A) * alpha);
         }
-        slot.Color = c;
+        slot.SetColor(c);
     }
 }

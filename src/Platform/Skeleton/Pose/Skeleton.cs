@@ -11,6 +11,7 @@ public sealed class Skeleton
 {
     internal readonly Bone[] BoneArray;
     internal readonly Slot[] SlotArray;
+    internal readonly SlotState[] SlotStates;
     internal readonly BoneLocal[] Locals;
     internal readonly Matrix3x2[] Matrices;
 
@@ -27,9 +28,10 @@ public sealed class Skeleton
             BoneArray[i] = new Bone(this, i, b, b.Parent is null ? null : BoneArray[b.Parent.Index]);
         }
         var slotData = data.Slots;
+        SlotStates = new SlotState[slotData.Count];
         SlotArray = new Slot[slotData.Count];
         for (int i = 0; i < SlotArray.Length; i++)
-            SlotArray[i] = new Slot(slotData[i], BoneArray[slotData[i].Bone.Index]);
+            SlotArray[i] = new Slot(this, i, slotData[i], BoneArray[slotData[i].Bone.Index]);
         UpdateWorldTransform();
     }
 
@@ -102,10 +104,11 @@ public sealed class Skeleton
         var skeletonTint = Color * tint;
         if (skeletonTint.A <= 0f) return;
         uint tintRgba = skeletonTint.ToRgba32();
-        var slots = SlotArray;
+        var slots = SlotStates;
+        var matrices = Matrices;
         for (int i = 0; i < slots.Length; i++)
         {
-            var slot = slots[i];
+            ref readonly var slot = ref slots[i];
             var a = slot.Attachment;
             if (a is null) continue;
             uint rgba = tintRgba; // a white slot showing a white attachment takes the tint as it is
@@ -115,7 +118,7 @@ public sealed class Skeleton
                 if (c.A <= 0f) continue;
                 rgba = c.ToRgba32();
             }
-            var m = Matrices[slot.BoneIndex] * root;
+            var m = matrices[slot.BoneIndex] * root;
             ref var q = ref list.Next();
             q.TextureId = a.TextureId; q.Color = rgba;
             q.P0 = Vector2.Transform(a.Corner0, m);

@@ -1,30 +1,29 @@
 namespace AntidoteAlley.Platform;
 
-/// <summary>A slot of one skeleton: which of its attachments it shows now, and its tint.</summary>
+/// <summary>
+/// A slot of one skeleton: which of its attachments it shows now, and its tint. Both live in the
+/// skeleton's slot array; a slot is the handle to its place there.
+/// </summary>
 public sealed class Slot
 {
-    internal Slot(SlotData data, Bone bone)
+    private readonly Skeleton _skeleton;
+    private readonly int _index;
+
+    internal Slot(Skeleton skeleton, int index, SlotData data, Bone bone)
     {
-        Data = data; Bone = bone; BoneIndex = data.Bone.Index;
+        _skeleton = skeleton; _index = index; Data = data; Bone = bone;
+        State.BoneIndex = data.Bone.Index;
         SetToSetupPose();
     }
 
-    internal readonly int BoneIndex;
+    private ref SlotState State => ref _skeleton.SlotStates[_index];
 
     public SlotData Data { get; }
     public Bone Bone { get; }
     public string Name => Data.Name;
     /// <summary>The attachment drawn, or null for none. Animations that key this slot overwrite it.</summary>
-    public RegionAttachment? Attachment { get; set; }
-    public Color Color
-    {
-        get => _color;
-        set { _color = value; Untinted = value == Color.White; }
-    }
-
-    private Color _color;
-    // white, so drawing can skip the colour products for this slot
-    internal bool Untinted { get; private set; }
+    public RegionAttachment? Attachment { get => State.Attachment; set => State.Attachment = value; }
+    public Color Color { get => State.Color; set => State.SetColor(value); }
 
     /// <summary>Shows the slot's attachment of this name, or nothing for null. False (and no change) when the slot has no such attachment.</summary>
     public bool SetAttachment(string? attachmentName)

@@ -142,7 +142,14 @@ public sealed class RigCard : Component
             _eventTexts.Add(e, text = e.String.Length == 0 ? e.Name : $"{e.Name}  \u00b7  {e.String}");
         // Everything shown moves up a line; the one that falls off the top makes room for the newcomer.
         for (int i = 0; i < _flashes.Length; i++)
-            if (_flashAge[i] < FlashLife && ++_flashLine[i] >= _flashes.Length) { _flashAge[i] = FlashLife; _flashes[i].Color = _flashes[i].Color.WithAlpha(0); }
+        {
+            if (_flashAge[i] >= FlashLife) continue;
+            if (++_flashLine[i] >= _flashes.Length) { _flashAge[i] = FlashLife; _flashes[i].Color = _flashes[i].Color.WithAlpha(0); continue; }
+            // Events that fire together (a footfall and its footstep) would overlap while gliding apart: step now.
+            var rt = _flashes[i].RectTransform;
+            float lineY = _flashHome.Y + FlashLine * (_flashLine[i] - 1);
+            if (rt.AnchoredPosition.Y < lineY) rt.AnchoredPosition = new Vector2(_flashHome.X, lineY);
+        }
         var label = _flashes[_nextFlash];
         _flashAge[_nextFlash] = 0f;
         _flashLine[_nextFlash] = 0;

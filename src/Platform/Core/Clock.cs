@@ -4,10 +4,22 @@ namespace AntidoteAlley.Platform;
 public sealed class Clock
 {
     public const float MaxFrameTime = 1f / 3f;
+    /// <summary>The shortest physics step: below it a long frame would run steps without end.</summary>
+    public const float MinFixedDeltaTime = 0.0001f;
     private float _timeScale = 1f;
+    private float _fixedDeltaTime = 0.02f;
 
     /// <summary>Seconds of one physics step.</summary>
-    public float FixedDeltaTime { get; set; } = 0.02f;
+    public float FixedDeltaTime
+    {
+        get => _fixedDeltaTime;
+        set
+        {
+            if (!(value >= MinFixedDeltaTime) || float.IsInfinity(value))
+                throw new ArgumentOutOfRangeException(nameof(value), value, $"A physics step must last at least {MinFixedDeltaTime} s.");
+            _fixedDeltaTime = value;
+        }
+    }
 
     /// <summary>Multiplies game time; 0 pauses the battle and every scaled wait.</summary>
     public float TimeScale

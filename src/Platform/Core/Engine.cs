@@ -197,7 +197,8 @@ public sealed class Engine
         FrameTasks.Pump();
 
         var c = Clock;
-        float udt = Math.Clamp(unscaledDeltaTime, 0f, Clock.MaxFrameTime);
+        // A host clock that misreads (NaN, negative) must not poison every timer: count it as no time.
+        float udt = float.IsNaN(unscaledDeltaTime) ? 0f : Math.Clamp(unscaledDeltaTime, 0f, Clock.MaxFrameTime);
         c.FrameCount++;
         c.UnscaledDeltaTime = udt;
         c.UnscaledTime += udt;

@@ -61,6 +61,31 @@ public class FrameLoopTests
         Assert.Equal(16, probe.FixedSteps);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-0.02f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(0.00001f)]
+    public void A_physics_step_that_would_never_end_a_frame_is_refused(float step)
+    {
+        var w = new TestWorld();
+        Assert.Throws<ArgumentOutOfRangeException>(() => w.Engine.Clock.FixedDeltaTime = step);
+        Assert.Equal(0.02f, w.Engine.Clock.FixedDeltaTime);
+    }
+
+    [Fact]
+    public void A_frame_time_that_is_not_a_number_counts_as_no_time()
+    {
+        var w = new TestWorld();
+        w.Frames(1, float.NaN);
+        w.Frames(1, -1f);
+        Assert.Equal(0.0, w.Engine.Clock.Time);
+        Assert.Equal(0.0, w.Engine.Clock.UnscaledTime);
+        w.Frames(1, 0.5f);
+        Assert.Equal(1f / 3f, w.Engine.Clock.Time, 5);
+    }
+
     [Fact]
     public void Lifecycle_runs_awake_enable_start_then_fixed_and_update()
     {

@@ -64,6 +64,28 @@ public class TransformTests
         Assert.Throws<InvalidOperationException>(() => root.Transform.SetParent(button.Transform));
     }
 
+    [Theory]
+    [InlineData("Panel", "Panel")]
+    [InlineData("Panel/Button", "Button")]
+    [InlineData("Panel/Button/Label", "Label")]
+    [InlineData("Button", null)]            // only direct children, then their children by path
+    [InlineData("Panel/Missing", null)]
+    [InlineData("Missing/Button", null)]
+    [InlineData("Panel/", null)]
+    [InlineData("", null)]
+    [InlineData("Pan", null)]
+    [InlineData("Panel/Button/Label/Deeper", null)]
+    public void Find_matches_whole_names_segment_by_segment(string path, string? found)
+    {
+        var w = new TestWorld();
+        var root = w.Object("root");
+        var panel = w.Object("Panel", root.Transform);
+        var button = w.Object("Button", panel.Transform);
+        w.Object("Label", button.Transform);
+        w.Object("Panel2", root.Transform);
+        Assert.Equal(found, root.Transform.Find(path)?.SceneObject.Name);
+    }
+
     [Fact]
     public void Sibling_order_moves_children()
     {

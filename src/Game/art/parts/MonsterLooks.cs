@@ -33,6 +33,47 @@ public static class MonsterLooks
     /// <summary>The look of a monster kind by its table ID; plain (no hat, white) for kinds not listed.</summary>
     public static Look For(int monsterId) => ByMonster.TryGetValue(monsterId, out var look) ? look : new Look(null, Color.White, null);
 
+    /// <summary>The slot on a monster's head that holds every hat of its figure, bare in the setup pose.</summary>
+    public const string HatSlot = "hat";
+    /// <summary>The shield bearer's slot, holding its three shields; the setup pose shows the first.</summary>
+    public const string ShieldSlot = "shield";
+
+    /// <summary>
+    /// Dresses a monster rig as the kind with this table ID: puts its hat on (or takes any hat off),
+    /// hands a shield bearer its shield, and tints the whole figure through the skeleton's own
+    /// <see cref="Skeleton.Color"/>, so a renderer's colour stays free for flashes and fades. A kind
+    /// not listed stays plain: bare head, the rig's first shield, white. Returns the tint it set.
+    /// Allocates nothing; slots go back to the setup pose's looks on SetToSetupPose, so dress after
+    /// it. A hat or shield the rig does not hold is logged and left off.
+    /// </summary>
+    public static Color Dress(Skeleton skeleton, int monsterId)
+    {
+        ArgumentNullException.ThrowIfNull(skeleton);
+        var look = For(monsterId);
+        Wear(skeleton, HatSlot, look.Hat, null, monsterId);
+        Wear(skeleton, ShieldSlot, look.Shield, skeleton.FindSlot(ShieldSlot)?.Data.AttachmentName, monsterId);
+        skeleton.Color = look.Tint;
+        return look.Tint;
+    }
+
+    // Shows the kind's part in the slot, or the plain look when the kind names none.
+    private static void Wear(Skeleton skeleton, string slotName, string? part, string? plain, int monsterId)
+    {
+        var slot = skeleton.FindSlot(slotName);
+        string? wanted = part ?? plain;
+        if (slot is null)
+        {
+            if (wanted is not null) Missing(skeleton, slotName, wanted, monsterId);
+            return;
+        }
+        if (slot.SetAttachment(wanted)) return;
+        Missing(skeleton, slotName, wanted!, monsterId);
+        slot.SetAttachment(plain);
+    }
+
+    private static void Missing(Skeleton skeleton, string slot, string part, int monsterId)
+        => Log.Error($"Monster {monsterId} wears '{part}', but rig '{skeleton.Data.Name}' has no such attachment in a slot '{slot}'.");
+
     /// <summary>Every hat, by the figure it is drawn for.</summary>
     public static readonly (string Figure, string Hat)[] Hats =
     [

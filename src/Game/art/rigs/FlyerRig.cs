@@ -31,7 +31,10 @@ public static class FlyerRig
             foreach (var p in parts) s.Region(p, S(p));
         });
         Part("wing_back", "wing_back"); Part("leg_back", "leg_back"); Part("tail", "tail");
-        Part("body", "body"); Part("leg_front", "leg"); Part("head", "head", "head_hurt"); Part("wing_front", "wing");
+        Part("body", "body"); Part("leg_front", "leg"); Part("head", "head", "head_hurt");
+        // Bare for now: no flyer kind wears a hat, but every monster rig has the slot its kinds dress in.
+        rig.Slot(MonsterLooks.HatSlot, "head");
+        Part("wing_front", "wing");
 
         var up = Pose.Setup.Turn(("wing_front", -30), ("wing_back", -20), ("body", -8), ("head", 4), ("leg_front", 12), ("leg_back", 6), ("tail", 8))
             .Shift("body", 0, -0.04f).Stretch("body", 1, 1).Stretch("root", 1, 1);

@@ -32,7 +32,9 @@ public static class WalkerRig
         if (strong) rig.Bone(HoleBone, "root", f * 0.55f, 0.05f);
 
         if (shell) kit.Slot("sack", "sack");
-        kit.ArmSlots("back").LegSlots("back").LegSlots("front").Slot("torso", "torso").Slot("head", "head", "head_hurt").ArmSlots("front");
+        kit.ArmSlots("back").LegSlots("back").LegSlots("front").Slot("torso", "torso").Slot("head", "head", "head_hurt");
+        HatSlot(rig, kit);
+        kit.ArmSlots("front");
         if (shield) kit.Slot("shield", "shield", "shield_door", "shield_sign");
 
         var stand = StandPose(look.Kind);
@@ -62,6 +64,18 @@ public static class WalkerRig
     }
 
     private static float Arm(Pose p, string bone) => p.TurnOf(bone);
+
+    // Every hat of the figure, sat on the crown and drawn over the head; bare in the setup pose,
+    // the kinds put theirs on (MonsterLooks.Dress).
+    private static void HatSlot(SkeletonBuilder rig, FigureKit kit)
+    {
+        var crown = kit.Anchor("head", "crown");
+        rig.Slot(MonsterLooks.HatSlot, "head", attachment: null, attachments: s =>
+        {
+            foreach (var (figure, hat) in MonsterLooks.Hats)
+                if (figure == kit.Figure) s.Region(hat, kit.Sprite(hat), crown.X, crown.Y);
+        });
+    }
 
     // Hunched, arms reaching for the medic; the shield bearer holds his shield upright before him.
     private static Pose StandPose(ZombieParts.Kind kind)

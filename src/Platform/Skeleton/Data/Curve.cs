@@ -8,9 +8,28 @@ public enum CurveKind : byte { Linear, Stepped, Bezier }
 /// </summary>
 public readonly struct Curve
 {
+    // u where x(u) = k / Samples: a bracket and a first guess for the solve, so it takes a step or two
+    private const int Samples = 16;
+    private readonly float[]? _us;
+
     private Curve(CurveKind kind, float x1, float y1, float x2, float y2)
     {
         Kind = kind; X1 = x1; Y1 = y1; X2 = x2; Y2 = y2;
+        if (kind != CurveKind.Bezier) return;
+        _us = new float[Samples + 1];
+        for (int k = 0; k <= Samples; k++) _us[k] = ParameterAt(k / (double)Samples, x1, x2);
+    }
+
+    // Bisection in double precision, run once per curve when it is made.
+    private static float ParameterAt(double x, double a, double b)
+    {
+        double lo = 0, hi = 1;
+        for (int i = 0; i < 60; i++)
+        {
+            double u = (lo + hi) * 0.5, v = 1 - u;
+            if (3 * v * v * u * a + 3 * v * u * u * b + u * u * u < x) lo = u; else hi = u;
+        }
+        return (float)((lo + hi) * 0.5);
     }
 
     public CurveKind Kind { get; }
@@ -22,9 +41,14 @@ public readonly struct Curve
     public static Curve Linear => default;
     /// <summary>Holds the key's value until the next key.</summary>
     public static Curve Stepped => new(CurveKind.Stepped, 0, 0, 0, 0);
-    public static Curve EaseIn => Bezier(0.42f, 0f, 1f, 1f);
-    public static Curve EaseOut => Bezier(0f, 0f, 0.58f, 1f);
-    public static Curve EaseInOut => Bezier(0.42f, 0f, 0.58f, 1f);
+    public static Curve EaseIn => s_easeIn;
+    public static Curve EaseOut => s_easeOut;
+    public static Curve EaseInOut => s_easeInOut;
+
+    // made once, so every key eased the same way shares one table
+    private static readonly Curve s_easeIn = Bezier(0.42f, 0f, 1f, 1f);
+    private static readonly Curve s_easeOut = Bezier(0f, 0f, 0.58f, 1f);
+    private static readonly Curve s_easeInOut = Bezier(0.42f, 0f, 0.58f, 1f);
 
     public static Curve Bezier(float x1, float y1, float x2, float y2)
     {
@@ -40,30 +64,32 @@ public readonly struct Curve
     {
         if (t <= 0f) return 0f;
         if (t >= 1f) return 1f;
-        switch (Kind)
+        return Kind switch
         {
-            case CurveKind.Linear: return t;
-            case CurveKind.Stepped: return 0f;
-        }
-        // Solve x(u) = t for the curve parameter u: Newton steps, falling back to bisection.
-        float u = t;
-        for (int i = 0; i < 6; i++)
+            CurveKind.Linear => t,
+            CurveKind.Stepped => 0f,
+            _ => SolveBezier(t),
+        };
+    }
+
+    // Solves x(u) = t for the curve parameter u, then returns y(u). x grows with u (both control
+    // points have x in 0..1), so the table brackets the answer; Newton steps that would leave the
+    // bracket halve it instead.
+    private float SolveBezier(float t)
+    {
+        var us = _us!;
+        float f = t * Samples;
+        int k = Math.Min((int)f, Samples - 1);
+        float lo = us[k], hi = us[k + 1];
+        float u = lo + (hi - lo) * (f - k);
+        for (int i = 0; i < 24; i++)
         {
             float x = Cubic(u, X1, X2) - t;
-            if (MathF.Abs(x) < 1e-5f) return Cubic(u, Y1, Y2);
+            if (MathF.Abs(x) < 1e-5f) break;
+            if (x < 0f) lo = u; else hi = u;
             float dx = CubicSlope(u, X1, X2);
-            if (MathF.Abs(dx) < 1e-6f) break;
-            u -= x / dx;
-            if (u < 0f || u > 1f) break;
-        }
-        float lo = 0f, hi = 1f;
-        u = t;
-        for (int i = 0; i < 20; i++)
-        {
-            float x = Cubic(u, X1, X2);
-            if (MathF.Abs(x - t) < 1e-5f) break;
-            if (x < t) lo = u; else hi = u;
-            u = (lo + hi) * 0.5f;
+            float next = MathF.Abs(dx) > 1e-6f ? u - x / dx : -1f;
+            u = next > lo && next < hi ? next : (lo + hi) * 0.5f;
         }
         return Cubic(u, Y1, Y2);
     }

@@ -21,14 +21,14 @@ public sealed class Skeleton
         var boneData = data.Bones;
         Locals = (BoneLocal[])data.SetupLocals.Clone();
         Matrices = new Matrix3x2[boneData.Count];
+        var slotData = data.Slots;
+        SlotStates = new SlotState[slotData.Count]; // next to the bones' arrays: a frame reads these three and not the handles
         BoneArray = new Bone[boneData.Count];
         for (int i = 0; i < BoneArray.Length; i++)
         {
             var b = boneData[i];
             BoneArray[i] = new Bone(this, i, b, b.Parent is null ? null : BoneArray[b.Parent.Index]);
         }
-        var slotData = data.Slots;
-        SlotStates = new SlotState[slotData.Count];
         SlotArray = new Slot[slotData.Count];
         for (int i = 0; i < SlotArray.Length; i++)
             SlotArray[i] = new Slot(this, i, slotData[i], BoneArray[slotData[i].Bone.Index]);

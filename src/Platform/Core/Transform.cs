@@ -170,12 +170,18 @@ public sealed class Transform
 
     public int GetSiblingIndex() => _parent?._children.IndexOf(this) ?? SceneObject.RootIndex();
 
+    /// <summary>Moves this among its siblings; a root moves among its scene's roots.</summary>
     public void SetSiblingIndex(int index)
     {
-        if (_parent is null) return;
-        _parent._children.Remove(this);
-        _parent._children.Insert(Math.Clamp(index, 0, _parent._children.Count), this);
-        SceneObject.Engine?.MarkDrawOrderDirty();
+        if (_parent is null) Move(SceneObject.Scene.Roots, SceneObject, index);
+        else Move(_parent._children, this, index);
+        SceneObject.Engine.MarkDrawOrderDirty();
+
+        static void Move<T>(List<T> list, T item, int to) where T : class
+        {
+            if (!list.Remove(item)) return;
+            list.Insert(Math.Clamp(to, 0, list.Count), item);
+        }
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);

@@ -96,6 +96,13 @@ public class TransformTests
         b.Transform.SetAsFirstSibling();
         Assert.Same(b.Transform, root.Transform.GetChild(0));
         Assert.Equal(1, a.Transform.GetSiblingIndex());
+
+        // Roots move among their scene's roots the same way.
+        var other = w.Object("other");
+        Assert.Equal(1, other.Transform.GetSiblingIndex());
+        other.Transform.SetAsFirstSibling();
+        Assert.Equal(0, other.Transform.GetSiblingIndex());
+        Assert.Equal(1, root.Transform.GetSiblingIndex());
     }
 
     private static void AssertNear(Vector2 expected, Vector2 actual)

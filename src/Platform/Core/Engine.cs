@@ -160,6 +160,13 @@ public sealed class Engine
         return null;
     }
 
+    /// <summary>Live cameras in creation order (for handing the main camera on).</summary>
+    internal IEnumerable<Camera> Cameras()
+    {
+        foreach (var c in _all)
+            if (c is Camera cam && cam.IsActiveAndEnabled) yield return cam;
+    }
+
     public int ObjectCount => _objects.Count;
 
     internal int RootIndexOf(SceneObject obj) => obj.Scene.Roots.IndexOf(obj);

@@ -11,7 +11,13 @@ public sealed class Camera : Component
     public Color Background { get; set; } = new(0.05f, 0.06f, 0.12f, 1f);
 
     protected internal override void Awake() { Engine.MainCamera ??= this; }
-    protected internal override void OnDestroy() { if (ReferenceEquals(Engine.MainCamera, this)) Engine.MainCamera = null; }
+    protected internal override void OnDestroy()
+    {
+        if (!ReferenceEquals(Engine.MainCamera, this)) return;
+        // Another camera still in the world takes over, as the battle's camera outlives a menu's.
+        Engine.MainCamera = null;
+        foreach (var c in Engine.Cameras()) if (!ReferenceEquals(c, this)) { Engine.MainCamera = c; break; }
+    }
 
     public float HalfHeight => OrthographicSize;
     public float HalfWidth => OrthographicSize * Engine.Screen.Aspect;

@@ -274,6 +274,21 @@ public class FrameLoopTests
     }
 
     [Fact]
+    public void When_the_main_camera_goes_another_live_camera_takes_over()
+    {
+        var w = new TestWorld();
+        var menu = w.Object("Main Camera").AddComponent<Camera>();
+        var battle = w.Object("Battle Camera").AddComponent<Camera>();
+        Assert.Same(menu, w.Engine.MainCamera);
+        Component.Destroy(menu.SceneObject);
+        w.Frames(1);
+        Assert.Same(battle, w.Engine.MainCamera);
+        Component.Destroy(battle.SceneObject);
+        w.Frames(1);
+        Assert.Null(w.Engine.MainCamera);
+    }
+
+    [Fact]
     public void Templates_build_fresh_trees_under_the_parent()
     {
         var w = new TestWorld();

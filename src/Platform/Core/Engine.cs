@@ -114,7 +114,7 @@ public sealed class Engine
     /// <summary>
     /// Destroys at the end of this frame, or after a delay in scaled seconds. Until then the object
     /// stays, but its own components get no more per-frame or per-step callbacks, so a frame that
-    /// runs two physics steps does not run a weapon's landing twice.
+    /// runs two physics steps does not run a landing or a hit twice.
     /// </summary>
     public void Destroy(SceneObject obj, float delay = 0f)
     {

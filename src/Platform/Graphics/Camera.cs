@@ -14,7 +14,7 @@ public sealed class Camera : Component
     protected internal override void OnDestroy()
     {
         if (!ReferenceEquals(Engine.MainCamera, this)) return;
-        // Another camera still in the world takes over, as the battle's camera outlives a menu's.
+        // Another camera still in the world takes over, so screen and world stay convertible.
         Engine.MainCamera = null;
         foreach (var c in Engine.Cameras()) if (!ReferenceEquals(c, this)) { Engine.MainCamera = c; break; }
     }

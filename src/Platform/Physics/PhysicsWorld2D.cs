@@ -139,7 +139,7 @@ public sealed class PhysicsWorld2D
 
     /// <summary>
     /// Tells every live component on the collider's object that it touched the other. Colliders and
-    /// components about to be destroyed take no more part: a weapon that exploded on its first
+    /// components about to be destroyed take no more part: a projectile that burst on its first
     /// contact does not hit again.
     /// </summary>
     private void Send(Collider2D self, Collider2D other)

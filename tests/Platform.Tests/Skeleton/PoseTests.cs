@@ -162,4 +162,29 @@ public sealed class PoseTests
         Near(new Vector2(0.5f, 1f), armA.SkeletonPosition);
         Assert.Equal((0.5f, 90f), (data.FindBone("arm")!.X, data.FindBone("arm")!.Rotation));
     }
+
+    [Fact]
+    public void Bones_and_slots_asked_for_after_posing_show_the_pose_and_stay_the_same_objects()
+    {
+        var data = TestRig.Build(a =>
+        {
+            a.Rotate("arm").Key(0f, -90f);
+            a.Attachment("hand").Key(0f, "fist");
+            a.Color("torso").Key(0f, new Color(1f, 0f, 0f, 0.5f));
+        });
+        var s = new Skeleton(data);
+        data.FindAnimation("clip")!.Apply(s, 0f);
+        s.UpdateWorldTransform();
+
+        var arm = s.FindBone("arm")!;
+        Assert.Same(arm, s.Bones[2]);
+        Assert.Same(arm, s.FindSlot("hand")!.Bone);
+        Assert.Equal(0f, arm.Rotation, 3);
+        Near(new Vector2(0.5f, 1f), arm.SkeletonPosition);
+        Assert.Equal("fist", s.Slots[1].Attachment!.Name);
+        Assert.Equal(new Color(1f, 0f, 0f, 0.5f), s.FindSlot("torso")!.Color);
+
+        s.SetSlotsToSetupPose();
+        Assert.Equal(("open", Color.White), (s.FindSlot("hand")!.Attachment!.Name, s.Slots[0].Color));
+    }
 }

@@ -9,8 +9,10 @@ namespace AntidoteAlley.Platform;
 /// </summary>
 public sealed class Skeleton
 {
-    internal readonly Bone[] BoneArray;
-    internal readonly Slot[] SlotArray;
+    // the handles are made when first asked for: most rigs are only ever played and drawn, and
+    // without them a skeleton's arrays lie together in memory
+    private Bone[]? _boneHandles;
+    private Slot[]? _slotHandles;
     internal readonly SlotState[] SlotStates;
     internal readonly BoneLocal[] Locals;
     internal readonly Matrix3x2[] Matrices;
@@ -22,17 +24,33 @@ public sealed class Skeleton
         Locals = (BoneLocal[])data.SetupLocals.Clone();
         Matrices = new Matrix3x2[boneData.Count];
         var slotData = data.Slots;
-        SlotStates = new SlotState[slotData.Count]; // next to the bones' arrays: a frame reads these three and not the handles
-        BoneArray = new Bone[boneData.Count];
-        for (int i = 0; i < BoneArray.Length; i++)
+        SlotStates = new SlotState[slotData.Count];
+        for (int i = 0; i < SlotStates.Length; i++) SlotStates[i].SetToSetupPose(slotData[i]);
+        UpdateWorldTransform();
+    }
+
+    internal Bone[] BoneArray => _boneHandles ??= MakeBones();
+    internal Slot[] SlotArray => _slotHandles ??= MakeSlots();
+
+    private Bone[] MakeBones()
+    {
+        var boneData = Data.Bones;
+        var bones = new Bone[boneData.Count];
+        for (int i = 0; i < bones.Length; i++)
         {
             var b = boneData[i];
-            BoneArray[i] = new Bone(this, i, b, b.Parent is null ? null : BoneArray[b.Parent.Index]);
+            bones[i] = new Bone(this, i, b, b.Parent is null ? null : bones[b.Parent.Index]);
         }
-        SlotArray = new Slot[slotData.Count];
-        for (int i = 0; i < SlotArray.Length; i++)
-            SlotArray[i] = new Slot(this, i, slotData[i], BoneArray[slotData[i].Bone.Index]);
-        UpdateWorldTransform();
+        return bones;
+    }
+
+    private Slot[] MakeSlots()
+    {
+        var bones = BoneArray;
+        var slotData = Data.Slots;
+        var slots = new Slot[slotData.Count];
+        for (int i = 0; i < slots.Length; i++) slots[i] = new Slot(this, i, slotData[i], bones[slotData[i].Bone.Index]);
+        return slots;
     }
 
     public SkeletonData Data { get; }
@@ -78,7 +96,8 @@ public sealed class Skeleton
 
     public void SetSlotsToSetupPose()
     {
-        foreach (var s in SlotArray) s.SetToSetupPose();
+        var slotData = Data.Slots;
+        for (int i = 0; i < SlotStates.Length; i++) SlotStates[i].SetToSetupPose(slotData[i]);
     }
 
     /// <summary>Recomputes every bone's matrix from the local poses; parents first, so one pass suffices.</summary>

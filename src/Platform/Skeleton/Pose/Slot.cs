@@ -12,8 +12,6 @@ public sealed class Slot
     internal Slot(Skeleton skeleton, int index, SlotData data, Bone bone)
     {
         _skeleton = skeleton; _index = index; Data = data; Bone = bone;
-        State.BoneIndex = data.Bone.Index;
-        SetToSetupPose();
     }
 
     private ref SlotState State => ref _skeleton.SlotStates[_index];
@@ -35,11 +33,7 @@ public sealed class Slot
         return true;
     }
 
-    public void SetToSetupPose()
-    {
-        Color = Data.Color;
-        Attachment = Data.AttachmentName is null ? null : Data.FindAttachment(Data.AttachmentName);
-    }
+    public void SetToSetupPose() => State.SetToSetupPose(Data);
 
     public override string ToString() => Name;
 }

@@ -9,4 +9,11 @@ internal struct SlotState
     public bool Untinted;   // white, so drawing can skip the colour products for this slot
 
     public void SetColor(Color value) { Color = value; Untinted = value == Color.White; }
+
+    public void SetToSetupPose(SlotData data)
+    {
+        BoneIndex = data.Bone.Index;
+        SetColor(data.Color);
+        Attachment = data.AttachmentName is null ? null : data.FindAttachment(data.AttachmentName);
+    }
 }

@@ -20,9 +20,14 @@ public sealed class RoutineScheduler
     internal Routine Start(Component owner, IEnumerator body, string? name)
     {
         ArgumentNullException.ThrowIfNull(body);
-        if (owner.IsDestroyed || !owner.SceneObject.ActiveInHierarchy)
-            throw new InvalidOperationException($"Routine '{name ?? body.GetType().Name}' cannot start: '{owner.SceneObject.Name}' is inactive.");
         var r = new Routine { Owner = owner, Name = name };
+        if (owner.IsDestroyed || !owner.SceneObject.ActiveInHierarchy)
+        {
+            // As engines do: an error in the log and nothing runs, rather than a crash of the whole game.
+            Log.Error($"Routine '{name ?? body.GetType().Name}' cannot start: '{owner.SceneObjectOrNull?.Name}' is inactive.");
+            r.Stopped = true;
+            return r;
+        }
         r.Stack.Add(body);
         _running.Add(r);
         _countByOwner[owner] = _countByOwner.GetValueOrDefault(owner) + 1;

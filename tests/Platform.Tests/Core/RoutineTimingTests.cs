@@ -197,11 +197,23 @@ public class RoutineTimingTests
     }
 
     [Fact]
-    public void Starting_a_routine_on_an_inactive_object_is_refused()
+    public void Starting_a_routine_on_an_inactive_object_is_refused_with_a_log_line()
     {
         var w = new TestWorld();
         var probe = w.Add<Probe>();
         probe.SceneObject.SetActive(false);
-        Assert.Throws<InvalidOperationException>(() => probe.Run(Ticker(w.Engine, new List<int>(), () => null, 1)));
+        var log = new MemoryLogSink();
+        Log.AddSink(log);
+        try
+        {
+            var steps = new List<int>();
+            var routine = probe.Run(Ticker(w.Engine, steps, () => null, 3));
+            Assert.False(routine.IsRunning);
+            probe.SceneObject.SetActive(true);
+            w.Frames(5);
+            Assert.Empty(steps); // not even its first step, and never later
+            Assert.True(log.Contains("cannot start"));
+        }
+        finally { Log.RemoveSink(log); }
     }
 }

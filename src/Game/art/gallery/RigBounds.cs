@@ -11,8 +11,11 @@ public static class RigBounds
 {
     private const float SampleStep = 1f / 15f;
 
-    /// <summary>The box of the setup pose, or of everything <paramref name="clip"/> does when one is given.</summary>
-    public static RectF Of(SkeletonData data, SkeletonClip? clip = null)
+    /// <summary>
+    /// The box of the setup pose, or of everything <paramref name="clip"/> does when one is given;
+    /// <paramref name="dress"/> puts on what the figure wears beyond its setup pose.
+    /// </summary>
+    public static RectF Of(SkeletonData data, SkeletonClip? clip = null, Action<Skeleton>? dress = null)
     {
         var skeleton = new Skeleton(data);
         var min = new Vector2(float.MaxValue);
@@ -41,6 +44,7 @@ public static class RigBounds
             {
                 float at = MathF.Min(t, clip.Duration);
                 skeleton.SetToSetupPose();
+                dress?.Invoke(skeleton);
                 clip.Apply(skeleton, at);
                 Take();
                 if (at >= clip.Duration) break;
@@ -49,6 +53,7 @@ public static class RigBounds
         if (clip is null || min.X > max.X)
         {
             skeleton.SetToSetupPose();
+            dress?.Invoke(skeleton);
             Take();
         }
         return min.X > max.X ? new RectF(-0.5f, -0.5f, 1f, 1f) : new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);

@@ -6,7 +6,9 @@ namespace AntidoteAlley.Game.Art.Gallery;
 /// <summary>
 /// One rig on a card: it plays every animation in turn (each long enough to be seen, at least one
 /// whole pass), shows the animation's name and progress, and pops each event up as it fires.
-/// Restarts from the first animation whenever its page opens.
+/// Restarts from the first animation whenever its page opens. A monster card dresses its figure as
+/// another kind of the monster with every animation, shifting by one each round, so each kind
+/// comes to every animation.
 /// </summary>
 public sealed class RigCard : Component
 {
@@ -35,6 +37,9 @@ public sealed class RigCard : Component
     // Slots with several looks (held weapons, counter digits) show another one each time an animation starts.
     private (Slot Slot, string[] Names)[] _swappable = [];
     private readonly HashSet<(string Slot, string Attachment)> _worn = new();
+    private RigCardKinds.Kind[] _kinds = [];
+    private Label? _kindLabel;
+    private readonly HashSet<int> _dressedAs = new();
     private int _shownCount;
     private int _index = -1, _nextFlash;
     private float _left, _span;
@@ -49,6 +54,12 @@ public sealed class RigCard : Component
     public int Rounds { get; private set; }
     /// <summary>Every (slot, attachment) the card has put on, beyond what the setup pose shows.</summary>
     public IReadOnlyCollection<(string Slot, string Attachment)> Worn => _worn;
+    /// <summary>The kind the figure is dressed as now, or null on a card without kinds.</summary>
+    public RigCardKinds.Kind? ShowingKind { get; private set; }
+    /// <summary>What the card's kind line reads, or null on a card without kinds.</summary>
+    public string? KindText => _kindLabel?.Text;
+    /// <summary>The IDs of every kind the figure has been dressed as since the card was built.</summary>
+    public IReadOnlyCollection<int> DressedAs => _dressedAs;
     /// <summary>Every event (name and value) that has flashed on this card.</summary>
     public IReadOnlyCollection<(string Name, string Value)> Fired => _fired;
 
@@ -67,6 +78,18 @@ public sealed class RigCard : Component
             if (slot.Data.Attachments.Count > 1) swappable.Add((slot, slot.Data.Attachments.Keys.ToArray()));
         _swappable = swappable.ToArray();
         _figure.Playback.EventFired += OnEvent;
+    }
+
+    /// <summary>Dresses the figure as these kinds in turn, naming each on the label; the kinds own the hat and shield from then on.</summary>
+    internal void AttachKinds(RigCardKinds.Kind[] kinds, Label label)
+    {
+        _kinds = kinds;
+        _kindLabel = label;
+        if (kinds.Length == 0) return;
+        var swappable = new List<(Slot, string[])>();
+        foreach (var entry in _swappable)
+            if (entry.Slot.Name is not (MonsterLooks.HatSlot or MonsterLooks.ShieldSlot)) swappable.Add(entry);
+        _swappable = swappable.ToArray();
     }
 
     protected override void OnEnable()
@@ -126,12 +149,29 @@ public sealed class RigCard : Component
             _worn.Add((slot.Name, name));
         }
         _shownCount++;
+        if (_kinds.Length > 0) Dress(_kinds[(_index + Rounds) % _kinds.Length]);
         _figure.Playback.Play(0, clip, loop: true);
         _span = clip.Duration <= 0f ? PoseHold : clip.Duration * MathF.Max(1f, MathF.Ceiling(MinimumShow / clip.Duration));
         _left = _span;
         _played.Add(clip.Name);
         _animation.Text = clip.Name;
         _counter.Text = _counterTexts[_index];
+    }
+
+    private void Dress(RigCardKinds.Kind kind)
+    {
+        var skeleton = _figure.Skeleton;
+        MonsterLooks.Dress(skeleton, kind.Id);
+        ShowingKind = kind;
+        _dressedAs.Add(kind.Id);
+        _kindLabel!.Text = kind.Caption;
+        Wearing(skeleton.FindSlot(MonsterLooks.HatSlot));
+        Wearing(skeleton.FindSlot(MonsterLooks.ShieldSlot));
+    }
+
+    private void Wearing(Slot? slot)
+    {
+        if (slot?.Attachment is { } a) _worn.Add((slot.Name, a.Name));
     }
 
     private void OnEvent(PlaybackEntry entry, SkeletonEvent e)

@@ -32,6 +32,7 @@ public static class RigPages
         var pages = new List<GalleryPage>();
         RigGridPage? page = null;
         int slot = 0, total = rigs.Count, part = 0, parts = (total + PerPage - 1) / PerPage;
+        var kinds = RigCardKinds.Load(engine);
         foreach (var rig in rigs)
         {
             if (page is null || slot == PerPage)
@@ -43,12 +44,12 @@ public static class RigPages
                 pages.Add(page);
                 slot = 0;
             }
-            page.AddCard(BuildCard(page, rig, slot++));
+            page.AddCard(BuildCard(page, rig, slot++, kinds.GetValueOrDefault(rig.Name, [])));
         }
         return pages;
     }
 
-    private static RigCard BuildCard(RigGridPage page, SkeletonData rig, int slot)
+    private static RigCard BuildCard(RigGridPage page, SkeletonData rig, int slot, RigCardKinds.Kind[] kinds)
     {
         var engine = page.Engine;
         int col = slot % Columns, row = slot / Columns;
@@ -60,8 +61,17 @@ public static class RigPages
         var figureRt = GalleryUi.Rect(engine, "Figure", area.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(areaW, areaH));
         var figure = figureRt.SceneObject.AddComponent<CanvasSkeleton>();
         figure.Setup(rig, rig.Animations.Count > 0 ? rig.Animations[0].Name : null, loop: true);
-        var name = GalleryUi.TopLeft(engine, "Name", card.Transform, 26, 14, CardWidth - 52, 40);
+        // A monster card shares its top line with the kind it is dressed as.
+        const float kindGap = 16f;
+        float nameWidth = kinds.Length > 0 ? (CardWidth - 52) * 0.44f : CardWidth - 52;
+        var name = GalleryUi.TopLeft(engine, "Name", card.Transform, 26, 14, nameWidth, 40);
         GalleryUi.FittedText(name, rig.Name, 34, GalleryUi.Cream, TextAlignment.MiddleLeft);
+        Label? kindLabel = null;
+        if (kinds.Length > 0)
+        {
+            var kind = GalleryUi.TopLeft(engine, "Kind", card.Transform, 26 + nameWidth + kindGap, 16, CardWidth - 52 - nameWidth - kindGap, 38);
+            kindLabel = GalleryUi.FittedText(kind, "", 28, GalleryUi.Slime, TextAlignment.MiddleRight);
+        }
         var facts = GalleryUi.TopLeft(engine, "Facts", card.Transform, 26, 50, CardWidth - 52, 26);
         GalleryUi.FittedText(facts, Facts(rig), 20, GalleryUi.Dim, TextAlignment.MiddleLeft);
 
@@ -92,7 +102,8 @@ public static class RigPages
         }
 
         var component = card.SceneObject.AddComponent<RigCard>();
-        component.Attach(figure, animationLabel, counterLabel, progress, flashes, Framing(rig, areaW, areaH));
+        component.Attach(figure, animationLabel, counterLabel, progress, flashes, Framing(rig, areaW, areaH, kinds));
+        if (kindLabel is not null) component.AttachKinds(kinds, kindLabel);
         return component;
     }
 
@@ -101,14 +112,19 @@ public static class RigPages
     /// the figure keeps its size from one to the next; one that travels far zooms out to stay whole.
     /// Each is centred on what it covers.
     /// </summary>
-    public static RigCard.Framing[] Framing(SkeletonData rig, float areaW, float areaH)
+    public static RigCard.Framing[] Framing(SkeletonData rig, float areaW, float areaH, IReadOnlyList<RigCardKinds.Kind>? kinds = null)
     {
         var clips = rig.Animations;
         var bounds = new RectF[Math.Max(1, clips.Count)];
         var fits = new float[bounds.Length];
         for (int i = 0; i < bounds.Length; i++)
         {
-            bounds[i] = RigBounds.Of(rig, clips.Count > 0 ? clips[i] : null);
+            var clip = clips.Count > 0 ? clips[i] : null;
+            bounds[i] = RigBounds.Of(rig, clip);
+            // Whatever a kind wears (a tall hat) stays inside the card too.
+            if (kinds is not null)
+                foreach (var kind in kinds)
+                    bounds[i] = Union(bounds[i], RigBounds.Of(rig, clip, s => MonsterLooks.Dress(s, kind.Id)));
             fits[i] = MathF.Min(areaW / MathF.Max(0.01f, bounds[i].W), areaH / MathF.Max(0.01f, bounds[i].H));
         }
         var sorted = (float[])fits.Clone();
@@ -122,6 +138,12 @@ public static class RigPages
             framing[i] = new RigCard.Framing(ppu, -new Vector2(b.X + b.W * 0.5f, b.Y + b.H * 0.5f) * ppu);
         }
         return framing;
+    }
+
+    private static RectF Union(RectF a, RectF b)
+    {
+        float x = MathF.Min(a.X, b.X), y = MathF.Min(a.Y, b.Y);
+        return new RectF(x, y, MathF.Max(a.XMax, b.XMax) - x, MathF.Max(a.YMax, b.YMax) - y);
     }
 
     private static string Facts(SkeletonData rig)

@@ -59,4 +59,31 @@ public class RigCardTests
         Assert.Equal([2102, 2101], byRig["zombie_normal"].Select(k => k.Id));
         Assert.Equal("2102  B", byRig["zombie_normal"][0].Caption);
     }
+
+    [Fact]
+    public void Event_flashes_on_show_never_sit_on_top_of_each_other()
+    {
+        var engine = new Engine();
+        var host = new HeadlessHost(engine);
+        GameBoot.Gallery(engine);
+        host.Run(2);
+        var book = engine.FindComponent<GalleryBook>()!;
+        var page = book.Pages.OfType<RigGridPage>().First(p => p.Cards.Any(c => c.Rig.Name == "zombie_normal"));
+        book.Open(book.Pages.ToList().IndexOf(page));
+        // Walks fire a footfall and its footstep together, then the next step soon after.
+        for (int frame = 0; frame < 60 * 12; frame++)
+        {
+            host.RunFrame();
+            foreach (var card in page.Cards)
+            {
+                var shown = card.Flashes.Where(l => l.Color.A > 0.3f).ToList();
+                for (int i = 0; i < shown.Count; i++)
+                    for (int j = i + 1; j < shown.Count; j++)
+                    {
+                        float gap = MathF.Abs(shown[i].RectTransform.AnchoredPosition.Y - shown[j].RectTransform.AnchoredPosition.Y);
+                        Assert.True(gap >= RigCard.FlashLine * RigCard.FlashClear - 0.5f, $"{card.Rig.Name} frame {frame}: '{shown[i].Text}' and '{shown[j].Text}' are {gap:0} px apart");
+                    }
+            }
+        }
+    }
 }

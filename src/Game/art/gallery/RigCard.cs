@@ -17,7 +17,9 @@ public sealed class RigCard : Component
     /// <summary>How long an animation without length (a pose) is held.</summary>
     public const float PoseHold = 1.4f;
     // Events stack in a column, newest at the bottom; each older one moves up a line and fades.
-    private const float FlashLife = 1.6f, FlashLine = 36f, FlashGlide = 18f;
+    internal const float FlashLife = 1.6f, FlashLine = 36f, FlashGlide = 18f;
+    // How much of a line apart two events always are, so their texts never run into each other.
+    internal const float FlashClear = 0.8f;
 
     /// <summary>How the figure is shown during one animation: canvas pixels per rig unit, and where its origin sits.</summary>
     public readonly record struct Framing(float PixelsPerUnit, Vector2 Origin);
@@ -62,6 +64,7 @@ public sealed class RigCard : Component
     public IReadOnlyCollection<int> DressedAs => _dressedAs;
     /// <summary>Every event (name and value) that has flashed on this card.</summary>
     public IReadOnlyCollection<(string Name, string Value)> Fired => _fired;
+    internal IReadOnlyList<Label> Flashes => _flashes;
 
     internal void Attach(CanvasSkeleton figure, Label animation, Label counter, Image progress, Label[] flashes, Framing[] framing)
     {
@@ -184,11 +187,7 @@ public sealed class RigCard : Component
         for (int i = 0; i < _flashes.Length; i++)
         {
             if (_flashAge[i] >= FlashLife) continue;
-            if (++_flashLine[i] >= _flashes.Length) { _flashAge[i] = FlashLife; _flashes[i].Color = _flashes[i].Color.WithAlpha(0); continue; }
-            // Events that fire together (a footfall and its footstep) would overlap while gliding apart: step now.
-            var rt = _flashes[i].RectTransform;
-            float lineY = _flashHome.Y + FlashLine * (_flashLine[i] - 1);
-            if (rt.AnchoredPosition.Y < lineY) rt.AnchoredPosition = new Vector2(_flashHome.X, lineY);
+            if (++_flashLine[i] >= _flashes.Length) { _flashAge[i] = FlashLife; _flashes[i].Color = _flashes[i].Color.WithAlpha(0); }
         }
         var label = _flashes[_nextFlash];
         _flashAge[_nextFlash] = 0f;
@@ -197,5 +196,24 @@ public sealed class RigCard : Component
         label.Text = text;
         label.Color = label.Color.WithAlpha(1f);
         label.RectTransform.AnchoredPosition = _flashHome;
+        // Events that fire together (a footfall and its footstep) would overlap while gliding apart:
+        // each line steps clear of the one below at once and glides only the rest of the way.
+        float below = _flashHome.Y;
+        for (int line = 1; line < _flashes.Length; line++)
+        {
+            int i = OnLine(line);
+            if (i < 0) break;
+            var rt = _flashes[i].RectTransform;
+            float y = MathF.Max(rt.AnchoredPosition.Y, below + FlashLine * FlashClear);
+            rt.AnchoredPosition = new Vector2(_flashHome.X, y);
+            below = y;
+        }
+    }
+
+    private int OnLine(int line)
+    {
+        for (int i = 0; i < _flashes.Length; i++)
+            if (_flashAge[i] < FlashLife && _flashLine[i] == line) return i;
+        return -1;
     }
 }

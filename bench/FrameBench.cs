@@ -4,7 +4,7 @@ using BenchmarkDotNet.Attributes;
 namespace AntidoteAlley.Bench;
 
 /// <summary>One headless frame of a crowded battle: 300 sprites, 40 walking rigs, 150 colliders; updates, physics, routines, animation and draw lists.</summary>
-[MemoryDiagnoser]
+[MemoryDiagnoser, MinColumn, MedianColumn]
 public class FrameBench
 {
     private HeadlessHost _host = null!;

@@ -3,11 +3,12 @@ using BenchmarkDotNet.Attributes;
 
 namespace AntidoteAlley.Bench;
 
-/// <summary>A frame's cost against the number of animated rigs: it should grow in a straight line.</summary>
-[MemoryDiagnoser]
+/// <summary>A frame's cost against the number of animated rigs: it should grow in a straight line. Min and median
+/// are the figures to read on a shared machine, where one slow iteration drags the mean.</summary>
+[MemoryDiagnoser, MinColumn, MedianColumn]
 public class RigScalingBench
 {
-    [Params(50, 200, 800)]
+    [Params(50, 200, 800, 1600)]
     public int Rigs;
 
     private HeadlessHost _host = null!;

@@ -21,8 +21,9 @@ public static class MonsterLooks
         [2105] = new("hat_top", new Color(1f, 0.9f, 1f), null),
         [2202] = new("hat_bucket", new Color(0.95f, 0.95f, 0.85f), null),
         [2203] = new("hat_iron", new Color(0.88f, 0.92f, 1f), null),
-        [2302] = new(null, new Color(0.82f, 0.82f, 0.88f), null),
-        [2303] = new(null, new Color(1f, 0.82f, 1f), null),
+        // Flyers wear no hats, so their tints are strong enough to tell them apart on the wing.
+        [2302] = new(null, new Color(0.7f, 0.74f, 0.86f), null),
+        [2303] = new(null, new Color(1f, 0.68f, 0.96f), null),
         [2402] = new("hat_bandana", new Color(1f, 0.95f, 0.9f), null),
         [2403] = new("hat_goggles", new Color(0.9f, 1f, 0.9f), null),
         [2501] = new(null, Color.White, "shield"),

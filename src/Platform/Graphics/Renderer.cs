@@ -8,8 +8,9 @@ public abstract class Renderer : Component
 {
     private int _sortingLayer, _sortingOrder;
 
-    public int SortingLayer { get => _sortingLayer; set { _sortingLayer = value; MarkOrderDirty(); } }
-    public int SortingOrder { get => _sortingOrder; set { _sortingOrder = value; MarkOrderDirty(); } }
+    // setting the same value again (a per-frame depth sort that finds nothing moved) costs no re-sort
+    public int SortingLayer { get => _sortingLayer; set { if (_sortingLayer == value) return; _sortingLayer = value; MarkOrderDirty(); } }
+    public int SortingOrder { get => _sortingOrder; set { if (_sortingOrder == value) return; _sortingOrder = value; MarkOrderDirty(); } }
 
     /// <summary>Appends this renderer's quads, in world units.</summary>
     public abstract void Draw(DrawList list);

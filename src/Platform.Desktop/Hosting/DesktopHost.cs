@@ -16,6 +16,9 @@ public sealed class DesktopHost
     private readonly RaylibInputFeed _input = new();
     private GpuTextures? _textures;
     private string? _pendingScreenshot;
+    // raylib saves its own "screenshotNNN.png" into the working directory on F12, counting from 0.
+    private int _raylibShots;
+    private bool _hostKeyShot;
     private bool _focusKnown, _active;
     private int _frameRateCap = -1;
 
@@ -155,6 +158,7 @@ public sealed class DesktopHost
         {
             string folder = Path.Combine(_options.SaveDirectory, "screenshots");
             RequestScreenshot(Screenshot.TimestampedPath(folder, DateTime.Now));
+            _hostKeyShot = true;
         }
     }
 
@@ -190,11 +194,43 @@ public sealed class DesktopHost
         _renderer.Draw(_canvas.Items, ViewMapping.ForCanvas(box), textures);
         _renderer.EndFrame();
 
+        string? saved = null;
         if (_pendingScreenshot is { } shot)
         {
             _pendingScreenshot = null;
-            Screenshot.SaveBackBuffer(shot);
+            if (Screenshot.SaveBackBuffer(shot)) saved = shot;
         }
         Raylib.EndDrawing();
+        if (_hostKeyShot)
+        {
+            _hostKeyShot = false;
+            TidyRaylibScreenshot(saved);
+        }
+    }
+
+    /// <summary>
+    /// raylib answers F12 with a picture of its own in the working directory; ours is already in the
+    /// save folder, so its copy goes (or, if ours failed, takes our place) instead of littering the folder.
+    /// </summary>
+    private void TidyRaylibScreenshot(string? ours)
+    {
+        string theirs = Path.Combine(Directory.GetCurrentDirectory(), $"screenshot{_raylibShots:000}.png");
+        _raylibShots++;
+        try
+        {
+            if (!File.Exists(theirs)) return;
+            string target = ours ?? Screenshot.TimestampedPath(Path.Combine(_options.SaveDirectory, "screenshots"), DateTime.Now);
+            if (ours is null)
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+                File.Move(theirs, target);
+                Log.Info($"screenshot: saved {target}");
+            }
+            else File.Delete(theirs);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"screenshot: could not tidy raylib's copy '{theirs}': {e.Message}");
+        }
     }
 }

@@ -72,6 +72,16 @@ public sealed class Engine
     public bool QuitRequested { get; private set; }
     public int QuitCode { get; private set; }
 
+    /// <summary>
+    /// The frame's last step, once everything that could change state in it has run: the save
+    /// commits here what the frame changed, so a frame's changes are kept whole or not at all.
+    /// </summary>
+    public event Action? FrameEnded;
+    /// <summary>Focus changed (true: back), raised after every component's pause handler has run.</summary>
+    public event Action<bool>? FocusChanged;
+    /// <summary>The run is ending, raised after every component's quit handler has run; nothing runs after it.</summary>
+    public event Action? Quitting;
+
     /// <summary>Drawn after the world and the canvases: the advert screen, tips, debug overlays.</summary>
     public void AddOverlay(IDrawPass pass) => _overlayPasses.Add(pass);
     internal IReadOnlyList<IDrawPass> Overlays => _overlayPasses;
@@ -243,6 +253,7 @@ public sealed class Engine
         Audio.Advance(udt);
         ProcessDestruction();
         if (_listsDirty) CompactLists();
+        FrameEnded?.Invoke();
     }
 
     private void RunStarts()
@@ -325,6 +336,7 @@ public sealed class Engine
         if (!focused) Input.CancelAll();
         foreach (var comp in _all.ToArray())
             if (comp.Traits.ApplicationPause && comp.IsActiveAndEnabled) comp.OnApplicationPause(!focused);
+        FocusChanged?.Invoke(focused);
     }
 
     public void NotifyQuit()
@@ -332,6 +344,7 @@ public sealed class Engine
         MakeCurrent();
         foreach (var comp in _all.ToArray())
             if (comp.Traits.ApplicationQuit && comp.IsActiveAndEnabled) comp.OnApplicationQuit();
+        Quitting?.Invoke();
     }
 
     // ----- drawing -----

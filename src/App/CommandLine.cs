@@ -1,4 +1,5 @@
 using System.Globalization;
+using AntidoteAlley.Game.Save;
 
 namespace AntidoteAlley.App;
 
@@ -16,6 +17,8 @@ public sealed record LaunchOptions
     public bool Gallery { get; init; }
     /// <summary>Open the platform showcase instead of the game.</summary>
     public bool Showcase { get; init; }
+    /// <summary>Save keys to set before start-up, in the order given.</summary>
+    public IReadOnlyList<SaveAssignment> SaveSets { get; init; } = Array.Empty<SaveAssignment>();
 }
 
 /// <summary>The parse outcome: options to run with, a request for help, or what was wrong.</summary>
@@ -34,6 +37,7 @@ public static class CommandLine
           --frames N         quit after N frames
           --save-dir DIR     the save folder (saves, settings overrides, logs, screenshots, crash reports)
           --seed N           the random seed
+          --save-set KEY=VALUE  set a save key before start-up (repeatable), e.g. --save-set Money=50000
           --script FILE      timed input from a script file (see README)
           --screenshot FILE  save a picture of the last frame when quitting
           --gallery          show every sprite and rig instead of the game
@@ -60,7 +64,7 @@ public static class CommandLine
             if (eq > 0) { name = arg[..eq]; inline = arg[(eq + 1)..]; hasInline = true; }
 
             if (!IsKnown(name)) return Fail($"unknown option '{name}'");
-            if (!seen.Add(name)) return Fail($"{name} is given twice");
+            if (name != "--save-set" && !seen.Add(name)) return Fail($"{name} is given twice");
 
             if (name is "--headless" or "--gallery" or "--showcase")
             {
@@ -101,6 +105,10 @@ public static class CommandLine
                     if (!TryFullPath(value, out var script)) return Fail($"--script '{value}' is not a usable path");
                     o = o with { ScriptPath = script };
                     break;
+                case "--save-set":
+                    if (!SaveKeys.TryParseAssignment(value, out var set, out var problem)) return Fail($"--save-set: {problem}");
+                    o = o with { SaveSets = [.. o.SaveSets, set] };
+                    break;
                 case "--screenshot":
                     if (!TryFullPath(value, out var shot)) return Fail($"--screenshot '{value}' is not a usable path");
                     o = o with { ScreenshotPath = shot };
@@ -111,7 +119,7 @@ public static class CommandLine
     }
 
     private static bool IsKnown(string name) => name is "--headless" or "--frames" or "--save-dir" or "--seed"
-        or "--script" or "--screenshot" or "--gallery" or "--showcase";
+        or "--script" or "--screenshot" or "--gallery" or "--showcase" or "--save-set";
 
     // A negative seed is a value, not an option.
     private static bool LooksLikeOption(string next) => next.StartsWith("--", StringComparison.Ordinal) || next is "-h" or "-?";

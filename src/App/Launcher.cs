@@ -84,6 +84,11 @@ public static class Launcher
         });
         engine.Audio.MasterVolume = settings.Audio.Volume;
         AppServices.AddEngineServices(engine, settings);
+        foreach (var set in options.SaveSets)
+        {
+            set.ApplyTo(engine.Store);
+            Log.Info($"Save: {set} set from the command line");
+        }
         boot(engine);
         if (script is not null) Log.Info($"Playing the script {options.ScriptPath} ({script.Actions.Count} actions)");
         // Ctrl+C or a polite kill ends the run between frames, so quit handlers run; a second one stops at once.

@@ -1,3 +1,5 @@
+using AntidoteAlley.Game.Save;
+
 namespace AntidoteAlley.App.Tests;
 
 [Collection("console")]
@@ -68,11 +70,42 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void Save_sets_repeat_and_keep_each_keys_kind()
+    {
+        var r = CommandLine.Parse(["--save-set", "PutongGuai=1", "--save-set=Money=50000",
+            "--save-set", "LevelList=1:true:0,2:true:0", "--save-set", "DateTime=2026-12-20 08:30:00", "--save-set", "Money=-5"]);
+        Assert.False(r.IsError, r.Error);
+        Assert.Equal(
+            ["PutongGuai Int 1", "Money Int 50000", "LevelList Text 1:true:0,2:true:0", "DateTime Date 12/20/2026 08:30:00", "Money Int -5"],
+            r.Options!.SaveSets.Select(s => $"{s.Key} {s.Kind} {(s.Kind == SaveValueKind.Int ? s.Number.ToString() : s.Text)}"));
+    }
+
+    [Theory]
+    [InlineData("no equals sign", "'Money' is not KEY=VALUE", "--save-set", "Money")]
+    [InlineData("no key", "'=5' is not KEY=VALUE", "--save-set", "=5")]
+    [InlineData("unknown key", "'Coins' is not a save key; the keys are Money, LevelList", "--save-set", "Coins=5")]
+    [InlineData("keys are exact", "'money' is not a save key", "--save-set", "money=5")]
+    [InlineData("text for a number", "Money holds a whole number, not 'lots'", "--save-set", "Money=lots")]
+    [InlineData("a number too big", "Money holds a whole number, not '99999999999'", "--save-set", "Money=99999999999")]
+    [InlineData("an empty number", "CurrentLevel holds a whole number, not ''", "--save-set", "CurrentLevel=")]
+    [InlineData("not a moment", "GameStartTime holds a local date and time", "--save-set", "GameStartTime=soon")]
+    [InlineData("no value at all", "--save-set needs a value", "--save-set")]
+    public void Bad_save_sets_say_what_is_wrong(string label, string expected, params string[] args)
+    {
+        var r = CommandLine.Parse(args);
+        Assert.True(r.IsError, label);
+        Assert.Contains(expected, r.Error);
+    }
+
+    [Fact]
     public void Program_exits_with_2_on_bad_input_and_0_on_help()
     {
         var (code, error) = ConsoleCapture.StdErr(() => Program.Main(["--frames", "x"]));
         Assert.Equal(ExitCodes.BadInput, code);
         Assert.Contains("--frames needs a whole number", error);
+        (code, error) = ConsoleCapture.StdErr(() => Program.Main(["--headless", "--save-set", "Gold=1"]));
+        Assert.Equal(ExitCodes.BadInput, code);
+        Assert.Contains("--save-set: 'Gold' is not a save key", error);
         Assert.Equal(ExitCodes.Ok, Program.Main(["--help"]));
     }
 }

@@ -98,6 +98,26 @@ public class LauncherTests : IDisposable
     }
 
     [Fact]
+    public void Save_sets_are_in_the_store_before_the_game_boots_and_stay_in_the_save()
+    {
+        var sets = CommandLine.Parse(["--save-set", "Money=50000", "--save-set", "EquipList=0:true:1001,1:true:1002,2:false:0"]).Options!.SaveSets;
+        (int, string) seen = default;
+        Assert.Equal(ExitCodes.Ok, Launcher.Run(Headless(1) with { SaveSets = sets }, e =>
+        {
+            EmptyBootForTests(e);
+            seen = (e.Store.GetInt("Money"), e.Store.GetString("EquipList"));
+        }));
+        Assert.Equal((50000, "0:true:1001,1:true:1002,2:false:0"), seen);
+        (int, string) again = default;
+        Assert.Equal(ExitCodes.Ok, Launcher.Run(Headless(1), e =>
+        {
+            EmptyBootForTests(e);
+            again = (e.Store.GetInt("Money"), e.Store.GetString("EquipList"));
+        }));
+        Assert.Equal(seen, again);
+    }
+
+    [Fact]
     public void The_game_finds_its_services_with_the_players_settings_and_no_browser_headless()
     {
         Directory.CreateDirectory(_dir);

@@ -10,6 +10,7 @@ namespace AntidoteAlley.Platform;
 /// drag F0 F1 X0 Y0 X1 Y1 [X Y ...]   press at F0, follow the path at an even speed, lift at F1
 /// multi F0 F1 X Y [X Y ...] ; X Y [X Y ...] [; ...]   several fingers at once, one path each
 /// key F NAME                         a key held for frame F
+/// press F NAME                       a tap at F on the centre of the widget named NAME (see WidgetPath)
 /// focus F lost|back                  the window loses or regains focus
 /// screenshot F FILE                  an image of frame F (the rest of the line is the file)
 /// quit F                             frame F is the last
@@ -99,6 +100,15 @@ public sealed class Script
                 if (fingers.Exists(static p => p.Points.Length > 1)) RequireTimeToMove(r, f0, f1, form);
                 return new ScriptAction(ScriptActionKind.Pointer, r.LineNumber, f0) { ReleaseFrame = f1, Fingers = fingers };
             }
+            case "press":
+            {
+                const string form = "press F NAME";
+                int f = r.Frame(form);
+                string name = r.Rest();
+                if (name.Length == 0) r.Fail($"press needs the name of a widget: {form}");
+                if (!WidgetPath.TryParse(name, out var widget, out var problem)) r.Fail($"{problem}: {form}");
+                return new ScriptAction(ScriptActionKind.Press, r.LineNumber, f) { ReleaseFrame = f + 1, Widget = widget };
+            }
             case "key":
             {
                 const string form = "key F NAME";
@@ -133,7 +143,7 @@ public sealed class Script
                 return new ScriptAction(ScriptActionKind.Quit, r.LineNumber, f);
             }
             default:
-                r.Fail($"unknown action '{verb}'; the actions are tap, drag, multi, key, focus, screenshot, quit");
+                r.Fail($"unknown action '{verb}'; the actions are tap, press, drag, multi, key, focus, screenshot, quit");
                 return null!;
         }
     }
@@ -158,7 +168,7 @@ public sealed class Script
     private static void CheckPointerOverlaps(string source, List<ScriptAction> actions)
     {
         ScriptAction? prev = null;
-        var pointers = actions.FindAll(static a => a.Kind == ScriptActionKind.Pointer);
+        var pointers = actions.FindAll(static a => a.Kind is ScriptActionKind.Pointer or ScriptActionKind.Press);
         pointers.Sort(static (a, b) => a.Frame != b.Frame ? a.Frame.CompareTo(b.Frame) : a.Line.CompareTo(b.Line));
         foreach (var a in pointers)
         {

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace AntidoteAlley.Platform;
 
-public enum ScriptActionKind { Pointer, Key, Focus, Screenshot, Quit }
+public enum ScriptActionKind { Pointer, Key, Focus, Screenshot, Quit, Press }
 
 /// <summary>
 /// One line of an input script. Pointer actions hold one path per finger in canvas pixels
@@ -24,6 +24,8 @@ public sealed class ScriptAction
     /// <summary>For focus actions: true when the window loses focus, false when it comes back.</summary>
     public bool FocusLost { get; internal init; }
     public string File { get; internal init; } = "";
+    /// <summary>For press actions: the widget to tap, found when the frame comes.</summary>
+    public WidgetPath? Widget { get; internal init; }
 
     public bool UsesMouse => Kind == ScriptActionKind.Pointer && Fingers.Count == 1;
 }

@@ -15,6 +15,7 @@ public sealed class ScriptPlayer
     private readonly Action<string>? _takeScreenshot;
     private int _next;
     private ScriptAction? _gesture;
+    private Vector2 _pressAt;
 
     /// <param name="takeScreenshot">Saves an image of the current frame to the path; null where there are no pixels.</param>
     public ScriptPlayer(Script script, Engine engine, Action<string>? takeScreenshot = null)
@@ -42,6 +43,7 @@ public sealed class ScriptPlayer
         switch (a.Kind)
         {
             case ScriptActionKind.Pointer: _gesture = a; break;
+            case ScriptActionKind.Press: StartPress(a); break;
             case ScriptActionKind.Key: _engine.Input.FeedKey(a.Key, true); break;
             case ScriptActionKind.Focus:
                 // As with a real finger, a focus loss cancels the gesture for good.
@@ -61,8 +63,27 @@ public sealed class ScriptPlayer
         }
     }
 
+    // The widget is looked up when its frame comes, as it stands after the frame before.
+    private void StartPress(ScriptAction a)
+    {
+        var path = a.Widget!;
+        var widget = path.Find(_engine, out int matches);
+        if (widget is null)
+        {
+            Log.Warning(matches == 0
+                ? $"{_script.Source} line {a.Line}: press at frame {a.Frame} failed: no active, visible widget is named '{path}'"
+                : $"{_script.Source} line {a.Line}: press at frame {a.Frame} failed: '{path}' asks for match {path.Index}, but only {matches} match");
+            return;
+        }
+        if (path.Index == 0 && matches > 1)
+            Log.Info($"{_script.Source} line {a.Line}: {matches} widgets are named '{path}'; pressing the one on top");
+        _pressAt = WidgetPath.ScreenCentre(_engine, widget);
+        _gesture = a;
+    }
+
     private void Feed(ScriptAction a, int frame)
     {
+        if (a.Kind == ScriptActionKind.Press) { _engine.Input.FeedMouse(_pressAt, left: true); return; }
         // Even steps from the first point on the press frame to the last on the frame before the lift.
         int steps = a.ReleaseFrame - 1 - a.Frame;
         float t = steps <= 0 ? 0f : (float)(frame - a.Frame) / steps;

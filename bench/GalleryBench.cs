@@ -1,5 +1,5 @@
 using AntidoteAlley.Game;
-using AntidoteAlley.Game.Art.Gallery;
+using AntidoteAlley.Game.Scenes.Gallery;
 using AntidoteAlley.Platform;
 using BenchmarkDotNet.Attributes;
 

@@ -27,8 +27,8 @@ public static class GameBoot
     public static void Gallery(Engine engine)
     {
         LoadAssets(engine);
-        Art.Gallery.GalleryScene.Register(engine);
-        engine.Scenes.LoadImmediate(Art.Gallery.GalleryScene.Name);
+        Scenes.Gallery.GalleryScene.Register(engine);
+        engine.Scenes.LoadImmediate(Scenes.Gallery.GalleryScene.Name);
     }
 
     private static void LoadAssets(Engine engine)

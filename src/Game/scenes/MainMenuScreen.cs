@@ -1,5 +1,6 @@
 using System.Numerics;
 using AntidoteAlley.Game.Art;
+using AntidoteAlley.Game.Scenes.Kit;
 using AntidoteAlley.Platform;
 
 /// <summary>
@@ -17,15 +18,6 @@ internal static class MainMenuScreen
     private const float HeroX = -5.4f;
     private const float Margin = 36f, SwitchSize = 120f;
 
-    private static readonly Vector2 BottomCentre = new(0.5f, 0f), TopLeft = new(0f, 1f), TopRight = new(1f, 1f);
-    private static readonly Vector2 LeftMiddle = new(0f, 0.5f), RightMiddle = new(1f, 0.5f);
-    private static readonly Color Night = new(0.06f, 0.07f, 0.13f);
-    private static readonly Color Bar = new(0.09f, 0.08f, 0.16f, 0.88f);
-    private static readonly Color Cream = new(1f, 0.96f, 0.86f);
-    private static readonly Color Gold = new(1f, 0.84f, 0.3f);
-    private static readonly Color Ink = new(0.1f, 0.08f, 0.15f);
-    private static readonly Color Leaf = new(0.3f, 0.62f, 0.2f);
-    private static readonly Vector2 Outline = new(3f, -3f);
 
     public static void Build(Engine engine, UIMain main)
     {
@@ -33,23 +25,18 @@ internal static class MainMenuScreen
         BuildStreet(engine, root);
         BuildHero(engine, root);
 
-        var logo = StartScene.Picture(engine, root, "Logo", ["ui/logo"], Color.Clear, new Vector2(0.5f, 0.7f), Vector2.Zero, new Vector2(1000f, 380f));
-        logo.PreserveAspect = true;
-        logo.RaycastTarget = false;
-        main.logoObj = logo;
+        main.logoObj = root.Place("Logo", new Vector2(0.5f, 0.7f), Vector2.Zero, new Vector2(1000f, 380f)).Decoration("ui/logo", Color.Clear);
 
-        main.main_CoinBar_textText = BuildCoinBar(engine, root);
-        BuildSwitches(engine, root, main);
-        BuildStartButton(engine, root, main);
+        main.main_CoinBar_textText = BuildCoinBar(root);
+        BuildSwitches(root, main);
+        BuildStartButton(root, main);
     }
 
     /// <summary>The parallax layers at the scale and height the battle draws them, one screen wide.</summary>
     private static void BuildStreet(Engine engine, SceneObject root)
     {
-        var street = StartScene.Panel(engine, root, "Street", active: true);
-        var sky = street.AddComponent<Image>();
-        sky.Color = Night;
-        sky.RaycastTarget = false;
+        var street = root.Layer("Street");
+        RectTransform.Of(street).Flat(ScenePalette.Night);
 
         Layer(engine, street, "Far", WorldSheet.FarA, 0f, WorldSheet.FarTileWidth, WorldSheet.FarHeight);
         Layer(engine, street, "Mid", WorldSheet.MidA, 0f, WorldSheet.FarTileWidth, WorldSheet.MidHeight);
@@ -62,8 +49,8 @@ internal static class MainMenuScreen
     private static void Layer(Engine engine, SceneObject parent, string name, string sprite, float x, float width, float height, float bottomY = ScreenBottomY)
     {
         if (engine.Sprites.Load(sprite) is null) return;
-        StartScene.Picture(engine, parent, name, [sprite], Color.Clear, BottomCentre,
-            new Vector2(x * Unit, (bottomY - ScreenBottomY) * Unit), new Vector2(width * Unit, height * Unit)).RaycastTarget = false;
+        parent.Place(name, UiKit.Bottom, new Vector2(x * Unit, (bottomY - ScreenBottomY) * Unit), new Vector2(width * Unit, height * Unit))
+            .Decoration(sprite, Color.Clear, preserveAspect: false);
     }
 
     /// <summary>The hero where the battle puts him, breathing in his idle loop.</summary>
@@ -71,42 +58,38 @@ internal static class MainMenuScreen
     {
         if (engine.Services.Get<GameRigs>() is not { } rigs) return;
         var obj = engine.CreateObject("Hero", root.Transform);
-        RectTransform.Of(obj).Place(BottomCentre, new Vector2(HeroX * Unit, (WorldSheet.WalkY - ScreenBottomY) * Unit), new Vector2(2f * Unit, 3f * Unit));
+        RectTransform.Of(obj).Place(UiKit.Bottom, new Vector2(HeroX * Unit, (WorldSheet.WalkY - ScreenBottomY) * Unit), new Vector2(2f * Unit, 3f * Unit));
         var hero = obj.AddComponent<CanvasSkeleton>();
         hero.PixelsPerUnit = Unit;
         hero.Setup(rigs.Hero, RigNames.Idle, loop: true);
     }
 
-    private static Label BuildCoinBar(Engine engine, SceneObject root)
+    private static Label BuildCoinBar(SceneObject root)
     {
-        var bar = StartScene.Picture(engine, root, "CoinBar", ["ui/panel"], Bar, TopLeft, new Vector2(Margin + 40f, -Margin - 10f), new Vector2(360f, 90f), stretches: true);
-        StartScene.Corners(bar, 30f);
-        bar.Color = bar.Sprite is null ? Bar : Color.White.WithAlpha(0.92f);
+        var bar = root.Place("CoinBar", UiKit.TopLeftCorner, new Vector2(Margin + 40f, -Margin - 10f), new Vector2(360f, 90f)).Board(ScenePalette.Board, corners: 30f);
+        bar.Color = bar.Sprite is null ? ScenePalette.Board : Color.White.WithAlpha(0.92f);
         bar.RaycastTarget = false;
-        StartScene.Picture(engine, bar.SceneObject, "Coin", ["ui/coin"], Gold, LeftMiddle, new Vector2(-40f, 0f), new Vector2(110f, 110f)).RaycastTarget = false;
+        bar.SceneObject.Place("Coin", UiKit.Left, new Vector2(-40f, 0f), new Vector2(110f, 110f)).Decoration("ui/coin", ScenePalette.Gold, preserveAspect: false);
 
-        var text = Text(engine, bar.SceneObject, "main_CoinBar_textText", 54, Cream, TextAlignment.MiddleLeft);
-        RectTransform.Of(text.SceneObject).Stretch(left: 88f, right: 20f);
-        text.Text = "0";
+        var text = bar.SceneObject.Stretched("main_CoinBar_textText", left: 88f, right: 20f).Caption("0", 54, ScenePalette.Cream, TextAlignment.MiddleLeft);
         return text;
     }
 
     /// <summary>Each switch is a pair of buttons in one place, the on look and the off look; one shows at a time.</summary>
-    private static void BuildSwitches(Engine engine, SceneObject root, UIMain main)
+    private static void BuildSwitches(SceneObject root, UIMain main)
     {
         var musicAt = new Vector2(-Margin, -Margin);
         var soundAt = musicAt - new Vector2(SwitchSize + 24f, 0f);
-        main.soundBtn = Icon(engine, root, "soundBtn", "ui/icon_sound_on", soundAt, active: true);
-        main.soundOffBtn = Icon(engine, root, "soundOffBtn", "ui/icon_sound_off", soundAt, active: false);
-        main.musicBtn = Icon(engine, root, "musicBtn", "ui/icon_music_on", musicAt, active: true);
-        main.musicOffBtn = Icon(engine, root, "musicOffBtn", "ui/icon_music_off", musicAt, active: false);
+        main.soundBtn = Icon(root, "soundBtn", "ui/icon_sound_on", soundAt, active: true);
+        main.soundOffBtn = Icon(root, "soundOffBtn", "ui/icon_sound_off", soundAt, active: false);
+        main.musicBtn = Icon(root, "musicBtn", "ui/icon_music_on", musicAt, active: true);
+        main.musicOffBtn = Icon(root, "musicOffBtn", "ui/icon_music_off", musicAt, active: false);
 
-        main.soundBtn.OnClick.AddListener(() => Switch(main.soundBtn, main.soundOffBtn, on: false, sound: true));
-        main.soundOffBtn.OnClick.AddListener(() => Switch(main.soundOffBtn, main.soundBtn, on: true, sound: true));
-        main.musicBtn.OnClick.AddListener(() => Switch(main.musicBtn, main.musicOffBtn, on: false, sound: false));
-        main.musicOffBtn.OnClick.AddListener(() => Switch(main.musicOffBtn, main.musicBtn, on: true, sound: false));
+        UiKit.OnClick(main.soundBtn, () => Switch(main.soundBtn, main.soundOffBtn, on: false, sound: true));
+        UiKit.OnClick(main.soundOffBtn, () => Switch(main.soundOffBtn, main.soundBtn, on: true, sound: true));
+        UiKit.OnClick(main.musicBtn, () => Switch(main.musicBtn, main.musicOffBtn, on: false, sound: false));
+        UiKit.OnClick(main.musicOffBtn, () => Switch(main.musicOffBtn, main.musicBtn, on: true, sound: false));
     }
-
     /// <summary>What a tap on a switch does: save the setting, mute or unmute the sources, show the other look.</summary>
     private static void Switch(Button pressed, Button other, bool on, bool sound)
     {
@@ -126,45 +109,27 @@ internal static class MainMenuScreen
         pressed.SceneObject.SetActive(false);
     }
 
-    private static Button Icon(Engine engine, SceneObject root, string name, string sprite, Vector2 at, bool active)
+    private static Button Icon(SceneObject root, string name, string sprite, Vector2 at, bool active)
     {
-        var image = StartScene.Picture(engine, root, name, [sprite], Leaf, TopRight, at, new Vector2(SwitchSize, SwitchSize));
+        var image = root.Place(name, UiKit.TopRightCorner, at, new Vector2(SwitchSize, SwitchSize)).Picture(sprite, ScenePalette.Leaf);
         image.PreserveAspect = true;
         image.SceneObject.SetActive(active);
-        return image.SceneObject.AddComponent<Button>();
+        return UiKit.Pressable(image, static () => { });
     }
 
     /// <summary>The big button at the bottom, its level number on a badge at its right end.</summary>
-    private static void BuildStartButton(Engine engine, SceneObject root, UIMain main)
+    private static void BuildStartButton(SceneObject root, UIMain main)
     {
-        var face = StartScene.Picture(engine, root, "startBtnObj", ["ui/button_green"], Leaf, BottomCentre, new Vector2(0f, 60f), new Vector2(560f, 170f), stretches: true);
-        StartScene.Corners(face, 48f);
-        face.SceneObject.AddComponent<Button>();
+        var face = root.Place("startBtnObj", UiKit.Bottom, new Vector2(0f, 60f), new Vector2(560f, 170f)).Picture(["ui/button_green"], ScenePalette.Leaf, stretches: true);
+        UiKit.Corners(face, 48f);
+        UiKit.Pressable(face, static () => { });
         main.startBtnObj = face.SceneObject;
 
-        var caption = Text(engine, face.SceneObject, "Caption", 80, Cream, TextAlignment.MiddleCenter);
-        RectTransform.Of(caption.SceneObject).Stretch(left: 30f, bottom: 14f, right: 190f);
-        caption.Text = "START";
+        face.SceneObject.Stretched("Caption", left: 30f, bottom: 14f, right: 190f).Caption("START", 80, ScenePalette.Cream);
 
-        var badge = StartScene.Picture(engine, face.SceneObject, "LevelBadge", ["ui/panel"], Bar, RightMiddle, new Vector2(-24f, 6f), new Vector2(150f, 130f), stretches: true);
-        StartScene.Corners(badge, 32f);
+        var badge = face.SceneObject.Place("LevelBadge", UiKit.Right, new Vector2(-24f, 6f), new Vector2(150f, 130f)).Board(ScenePalette.Board, corners: 32f);
         badge.RaycastTarget = false;
-        var word = Text(engine, badge.SceneObject, "Word", 26, Gold, TextAlignment.MiddleCenter);
-        RectTransform.Of(word.SceneObject).Place(new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(140f, 34f));
-        word.Text = "LEVEL";
-        var number = Text(engine, badge.SceneObject, "startBtnText", 64, Cream, TextAlignment.MiddleCenter);
-        RectTransform.Of(number.SceneObject).Place(new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(140f, 76f));
-        number.Text = "1";
-        main.startBtnText = number;
-    }
-
-    private static Label Text(Engine engine, SceneObject parent, string name, int size, Color color, TextAlignment alignment)
-    {
-        var label = StartScene.Words(engine, parent, name, size, color, Vector2.Zero);
-        label.Alignment = alignment;
-        label.Wrap = false;
-        label.OutlineColor = Ink;
-        label.OutlineDistance = Outline;
-        return label;
+        badge.SceneObject.Place("Word", UiKit.Top, new Vector2(0f, -10f), new Vector2(140f, 34f)).Caption("LEVEL", 26, ScenePalette.Gold);
+        main.startBtnText = badge.SceneObject.Place("startBtnText", UiKit.Bottom, new Vector2(0f, 10f), new Vector2(140f, 76f)).Caption("1", 64, ScenePalette.Cream);
     }
 }

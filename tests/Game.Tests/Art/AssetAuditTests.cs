@@ -1,6 +1,6 @@
 using System.Numerics;
 using AntidoteAlley.Game.Art;
-using AntidoteAlley.Game.Art.Gallery;
+using AntidoteAlley.Game.Scenes.Gallery;
 
 namespace AntidoteAlley.Game.Tests.Art;
 

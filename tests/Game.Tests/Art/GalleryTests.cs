@@ -1,5 +1,5 @@
 using AntidoteAlley.Game.Art;
-using AntidoteAlley.Game.Art.Gallery;
+using AntidoteAlley.Game.Scenes.Gallery;
 
 namespace AntidoteAlley.Game.Tests.Art;
 

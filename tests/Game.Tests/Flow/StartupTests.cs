@@ -1,3 +1,4 @@
+using AntidoteAlley.Game.Scenes.Kit;
 namespace AntidoteAlley.Game.Tests.Flow;
 
 // The tests own a namespace of the same name.
@@ -177,7 +178,7 @@ public sealed class StartupTests : IDisposable
     [Fact]
     public void A_tip_panel_without_text_shows_nothing()
     {
-        var bare = StartScene.Panel(_engine, _ui.SceneObject, "BareTips", active: false);
+        var bare = _ui.SceneObject.Layer("BareTips", active: false);
         _ui.uITips = bare;
         _ui.Tips("lost");
         Assert.False(bare.ActiveSelf);

@@ -1,4 +1,5 @@
 using AntidoteAlley.Game;
+using AntidoteAlley.Game.Scenes.Kit;
 using TorvikTool;
 
 namespace AntidoteAlley.Game.Tests.Scenes;
@@ -14,7 +15,7 @@ public class ShowcaseTests
         host.Run(2);
         Assert.True(host.CanvasList.Count > 0);
 
-        var fill = engine.Find("Bar")!.GetComponent<Image>()!;
+        var fill = engine.Find("Bar")!.GetComponent<FillBar>()!.Fill;
         var button = engine.Find("Button")!;
         var spinner = engine.Find("Spinner")!.GetComponent<Image>()!;
         var fills = new HashSet<float>(); var scales = new HashSet<float>(); var frames = new HashSet<Sprite?>();

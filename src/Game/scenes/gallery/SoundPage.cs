@@ -1,7 +1,9 @@
+using AntidoteAlley.Game.Art;
 using System.Numerics;
+using AntidoteAlley.Game.Scenes.Kit;
 using AntidoteAlley.Platform;
 
-namespace AntidoteAlley.Game.Art.Gallery;
+namespace AntidoteAlley.Game.Scenes.Gallery;
 
 /// <summary>
 /// Every clip of the sound bank: a button per effect that plays it, a play/stop switch per loop.
@@ -126,7 +128,7 @@ public sealed class SoundPage : GalleryPage
             if (on && (showing is null || !e.Loops)) showing = e;
             if (e.WasOn == on) continue;
             e.WasOn = on;
-            GalleryUi.SetLook(e.Button, on ? (e.Loops ? "red" : "orange") : (e.Loops ? "green" : "blue"));
+            UiKit.SetLook(e.Button, on ? (e.Loops ? "red" : "orange") : (e.Loops ? "green" : "blue"));
             if (e.Loops) e.Caption.Text = on ? e.StopText : e.PlayText;
         }
         // Between two sounds of the tour, the next one's name is already up.
@@ -148,7 +150,7 @@ public static class SoundPages
 
     public static List<GalleryPage> Build(Engine engine, Transform parent, SoundBank bank, Func<string, bool> loops)
     {
-        var rt = GalleryUi.Stretch(engine, "Sounds", parent);
+        var rt = parent.SceneObject.Stretched("Sounds");
         var page = rt.SceneObject.AddComponent<SoundPage>();
         var effects = new List<AudioClip>();
         var loopClips = new List<AudioClip>();
@@ -168,8 +170,8 @@ public static class SoundPages
         }
 
         float loopTop = GalleryLayout.BodyHeight - LoopBand + 30f;
-        var heading = GalleryUi.TopLeft(engine, "Loops heading", page.Transform, 0, loopTop - 36, 600, 32);
-        GalleryUi.Text(heading, "LOOPS", 26, GalleryUi.Dim, TextAlignment.MiddleLeft);
+        var heading = page.SceneObject.TopLeft("Loops heading", 0, loopTop - 36, 600, 32);
+        heading.Label("LOOPS", 26, ScenePalette.Dim, TextAlignment.MiddleLeft);
         int n = Math.Max(1, loopClips.Count);
         float loopW = MathF.Min(600f, (width - Gap * (n - 1)) / n);
         for (int i = 0; i < loopClips.Count; i++)
@@ -180,15 +182,15 @@ public static class SoundPages
     private static void BuildNowPlaying(SoundPage page)
     {
         var engine = page.Engine;
-        var band = GalleryUi.TopLeft(engine, "Now playing", page.Transform, 0, 0, GalleryLayout.BodyWidth, TopBand - 22);
-        GalleryUi.Panel(band, GalleryUi.Cell, borderScale: 2f).RaycastTarget = false;
-        var tag = GalleryUi.TopLeft(engine, "Tag", band.Transform, 28, 0, 260, TopBand - 22);
-        GalleryUi.Text(tag, "NOW PLAYING", 26, GalleryUi.Dim, TextAlignment.MiddleLeft);
-        var name = GalleryUi.TopLeft(engine, "Clip", band.Transform, 260, 0, 760, TopBand - 22);
-        var label = GalleryUi.FittedText(name, "", 38, GalleryUi.Lamp, TextAlignment.MiddleLeft);
-        var track = GalleryUi.TopLeft(engine, "Track", band.Transform, 1040, (TopBand - 22) * 0.5f - 6, GalleryLayout.BodyWidth - 1080, 12);
-        GalleryUi.Flat(track, GalleryUi.Ink.WithAlpha(0.85f));
-        var fill = GalleryUi.Flat(GalleryUi.Stretch(engine, "Progress", track.Transform), GalleryUi.Slime);
+        var band = page.SceneObject.TopLeft("Now playing", 0, 0, GalleryLayout.BodyWidth, TopBand - 22);
+        band.Board(ScenePalette.Cell, corners: 24f / 2f, tint: ScenePalette.Cell).RaycastTarget = false;
+        var tag = band.SceneObject.TopLeft("Tag", 28, 0, 260, TopBand - 22);
+        tag.Label("NOW PLAYING", 26, ScenePalette.Dim, TextAlignment.MiddleLeft);
+        var name = band.SceneObject.TopLeft("Clip", 260, 0, 760, TopBand - 22);
+        var label = UiKit.Fitted(name.Label("", 38, ScenePalette.Lamp, TextAlignment.MiddleLeft), 38);
+        var track = band.SceneObject.TopLeft("Track", 1040, (TopBand - 22) * 0.5f - 6, GalleryLayout.BodyWidth - 1080, 12);
+        track.Flat(ScenePalette.Ink.WithAlpha(0.85f));
+        var fill = track.SceneObject.Stretched("Progress").Flat(ScenePalette.Slime);
         fill.Type = ImageType.Filled;
         page.Attach(label, fill);
     }
@@ -196,15 +198,15 @@ public static class SoundPages
     private static void AddButton(SoundPage page, AudioClip clip, bool loops, float x, float y, float w, float h)
     {
         var engine = page.Engine;
-        var rt = GalleryUi.TopLeft(engine, clip.Name, page.Transform, x, y, w, h);
-        var button = GalleryUi.Button(rt, loops ? "green" : "blue", "", 30, () => { });
+        var rt = page.SceneObject.TopLeft(clip.Name, x, y, w, h);
+        var button = rt.Button(loops ? "green" : "blue", "", 30, () => { });
         // The kit button's own caption is replaced by a left-aligned one beside the length.
         var caption = button.SceneObject.Transform.Find("Caption")!.SceneObject.GetComponent<Label>()!;
         caption.Alignment = TextAlignment.UpperLeft;
         caption.RectTransform.Stretch(22, h * 0.45f, 110, 12);
-        var length = GalleryUi.Stretch(engine, "Length", rt.Transform, w - 120, h * 0.45f, 22, 12);
-        var lengthLabel = GalleryUi.Text(length, $"{clip.Length:0.00} s", 24, GalleryUi.Cream.WithAlpha(0.85f), TextAlignment.UpperRight);
-        lengthLabel.OutlineColor = GalleryUi.Ink;
+        var length = rt.SceneObject.Stretched("Length", w - 120, h * 0.45f, 22, 12);
+        var lengthLabel = length.Label($"{clip.Length:0.00} s", 24, ScenePalette.Cream.WithAlpha(0.85f), TextAlignment.UpperRight);
+        lengthLabel.OutlineColor = ScenePalette.Ink;
         lengthLabel.OutlineDistance = new Vector2(1.5f, -1.5f);
         AddWave(rt, clip, w, h);
         page.AddClip(clip, loops, button, caption);
@@ -220,8 +222,8 @@ public static class SoundPages
         for (int i = 0; i < WaveBars; i++)
         {
             float bh = MathF.Max(2f, peaks[i] * stripH);
-            var bar = GalleryUi.Rect(engine, "Wave", button.Transform, new Vector2(0, 0), new Vector2(22 + i * barW + 1, bottom + (stripH - bh) * 0.5f), new Vector2(MathF.Max(1f, barW - 2f), bh));
-            GalleryUi.Flat(bar, GalleryUi.Ink.WithAlpha(0.45f));
+            var bar = button.SceneObject.Place("Wave", new Vector2(0, 0), new Vector2(22 + i * barW + 1, bottom + (stripH - bh) * 0.5f), new Vector2(MathF.Max(1f, barW - 2f), bh));
+            bar.Flat(ScenePalette.Ink.WithAlpha(0.45f));
         }
     }
 

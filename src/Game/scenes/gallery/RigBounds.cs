@@ -1,7 +1,8 @@
+using AntidoteAlley.Game.Art;
 using System.Numerics;
 using AntidoteAlley.Platform;
 
-namespace AntidoteAlley.Game.Art.Gallery;
+namespace AntidoteAlley.Game.Scenes.Gallery;
 
 /// <summary>
 /// The box a rig covers in its setup pose or over one animation, in rig units, so a card can scale

@@ -1,7 +1,8 @@
+using AntidoteAlley.Game.Art;
 using System.Numerics;
 using AntidoteAlley.Platform;
 
-namespace AntidoteAlley.Game.Art.Gallery;
+namespace AntidoteAlley.Game.Scenes.Gallery;
 
 /// <summary>
 /// One rig on a card: it plays every animation in turn (each long enough to be seen, at least one

@@ -1,7 +1,9 @@
+using AntidoteAlley.Game.Art;
 using System.Numerics;
+using AntidoteAlley.Game.Scenes.Kit;
 using AntidoteAlley.Platform;
 
-namespace AntidoteAlley.Game.Art.Gallery;
+namespace AntidoteAlley.Game.Scenes.Gallery;
 
 /// <summary>A page of sprites from one group, each in its own cell with its name.</summary>
 public sealed class SpriteGridPage : GalleryPage
@@ -86,7 +88,7 @@ public static class SpritePages
 
     private static SpriteGridPage NewPage(Engine engine, Transform parent, string group, int total, int part, int parts)
     {
-        var rt = GalleryUi.Stretch(engine, $"Sprites {group}", parent);
+        var rt = parent.SceneObject.Stretched($"Sprites {group}");
         var page = rt.SceneObject.AddComponent<SpriteGridPage>();
         page.Group = group;
         page.Title = $"{group}  ·  {total} sprite{(total == 1 ? "" : "s")}" + (parts > 1 ? $"  ·  part {part} of {parts}" : "");
@@ -100,18 +102,18 @@ public static class SpritePages
         int col = slot % Columns, row = slot / Columns;
         float gridW = Columns * CellWidth - Gap, gridH = Rows * CellHeight - Gap;
         float x0 = (GalleryLayout.BodyWidth - gridW) * 0.5f, y0 = (GalleryLayout.BodyHeight - gridH) * 0.5f;
-        var cell = GalleryUi.TopLeft(engine, name, page.Transform, x0 + col * CellWidth, y0 + row * CellHeight, CellWidth - Gap, CellHeight - Gap);
-        GalleryUi.Panel(cell, GalleryUi.Cell, borderScale: 2f).RaycastTarget = false;
+        var cell = page.SceneObject.TopLeft(name, x0 + col * CellWidth, y0 + row * CellHeight, CellWidth - Gap, CellHeight - Gap);
+        cell.Board(ScenePalette.Cell, corners: 24f / 2f, tint: ScenePalette.Cell).RaycastTarget = false;
 
         var size = ShownSize(sprite);
-        var art = GalleryUi.Rect(engine, "Art", cell.Transform, new Vector2(0.5f, 1f), new Vector2(0, -10 - ArtHeight * 0.5f), size);
+        var art = cell.SceneObject.Place("Art", new Vector2(0.5f, 1f), new Vector2(0, -10 - ArtHeight * 0.5f), size);
         art.Pivot = new Vector2(0.5f, 0.5f);
         var image = art.SceneObject.AddComponent<Image>();
         image.Sprite = sprite;
         image.RaycastTarget = false;
 
-        var label = GalleryUi.Rect(engine, "Name", cell.Transform, new Vector2(0.5f, 0f), new Vector2(0, 8 + NameHeight * 0.5f), new Vector2(CellWidth - Gap - 14, NameHeight));
-        GalleryUi.FittedText(label, ShortName(name, page.Group), 21, GalleryUi.Dim);
+        var label = cell.SceneObject.Place("Name", new Vector2(0.5f, 0f), new Vector2(0, 8 + NameHeight * 0.5f), new Vector2(CellWidth - Gap - 14, NameHeight));
+        UiKit.Fitted(label.Label(ShortName(name, page.Group), 21, ScenePalette.Dim), 21);
         page.AddShown(sprite);
     }
 

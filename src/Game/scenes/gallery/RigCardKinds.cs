@@ -1,6 +1,7 @@
+using AntidoteAlley.Game.Art;
 using AntidoteAlley.Platform;
 
-namespace AntidoteAlley.Game.Art.Gallery;
+namespace AntidoteAlley.Game.Scenes.Gallery;
 
 /// <summary>
 /// The monster kinds each rig is dressed as on its card, read from the shipped monster table:

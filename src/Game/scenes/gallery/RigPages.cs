@@ -1,7 +1,9 @@
+using AntidoteAlley.Game.Art;
 using System.Numerics;
+using AntidoteAlley.Game.Scenes.Kit;
 using AntidoteAlley.Platform;
 
-namespace AntidoteAlley.Game.Art.Gallery;
+namespace AntidoteAlley.Game.Scenes.Gallery;
 
 /// <summary>A page of rig cards.</summary>
 public sealed class RigGridPage : GalleryPage
@@ -38,7 +40,7 @@ public static class RigPages
             if (page is null || slot == PerPage)
             {
                 part++;
-                var rt = GalleryUi.Stretch(engine, $"Rigs {part}", parent);
+                var rt = parent.SceneObject.Stretched($"Rigs {part}");
                 page = rt.SceneObject.AddComponent<RigGridPage>();
                 page.Title = $"{total} rigs, every animation in turn, events as they fire" + (parts > 1 ? $"  ·  part {part} of {parts}" : "");
                 pages.Add(page);
@@ -53,49 +55,49 @@ public static class RigPages
     {
         var engine = page.Engine;
         int col = slot % Columns, row = slot / Columns;
-        var card = GalleryUi.TopLeft(engine, $"Rig {rig.Name}", page.Transform, col * (CardWidth + Gap), row * (CardHeight + Gap), CardWidth, CardHeight);
-        GalleryUi.Panel(card, GalleryUi.Cell).RaycastTarget = false;
+        var card = page.SceneObject.TopLeft($"Rig {rig.Name}", col * (CardWidth + Gap), row * (CardHeight + Gap), CardWidth, CardHeight);
+        card.Board(ScenePalette.Cell, corners: 24f, tint: ScenePalette.Cell).RaycastTarget = false;
 
         float areaW = CardWidth - FigureSide * 2, areaH = CardHeight - FigureTop - FigureBottom;
-        var area = GalleryUi.TopLeft(engine, "Stage", card.Transform, FigureSide, FigureTop, areaW, areaH);
-        var figureRt = GalleryUi.Rect(engine, "Figure", area.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(areaW, areaH));
+        var area = card.SceneObject.TopLeft("Stage", FigureSide, FigureTop, areaW, areaH);
+        var figureRt = area.SceneObject.Place("Figure", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(areaW, areaH));
         var figure = figureRt.SceneObject.AddComponent<CanvasSkeleton>();
         figure.Setup(rig, rig.Animations.Count > 0 ? rig.Animations[0].Name : null, loop: true);
         // A monster card shares its top line with the kind it is dressed as.
         const float kindGap = 16f;
         float nameWidth = kinds.Length > 0 ? (CardWidth - 52) * 0.44f : CardWidth - 52;
-        var name = GalleryUi.TopLeft(engine, "Name", card.Transform, 26, 14, nameWidth, 40);
-        GalleryUi.FittedText(name, rig.Name, 34, GalleryUi.Cream, TextAlignment.MiddleLeft);
+        var name = card.SceneObject.TopLeft("Name", 26, 14, nameWidth, 40);
+        UiKit.Fitted(name.Label(rig.Name, 34, ScenePalette.Cream, TextAlignment.MiddleLeft), 34);
         Label? kindLabel = null;
         if (kinds.Length > 0)
         {
-            var kind = GalleryUi.TopLeft(engine, "Kind", card.Transform, 26 + nameWidth + kindGap, 16, CardWidth - 52 - nameWidth - kindGap, 38);
-            kindLabel = GalleryUi.FittedText(kind, "", 28, GalleryUi.Slime, TextAlignment.MiddleRight);
+            var kind = card.SceneObject.TopLeft("Kind", 26 + nameWidth + kindGap, 16, CardWidth - 52 - nameWidth - kindGap, 38);
+            kindLabel = UiKit.Fitted(kind.Label("", 28, ScenePalette.Slime, TextAlignment.MiddleRight), 28);
         }
-        var facts = GalleryUi.TopLeft(engine, "Facts", card.Transform, 26, 50, CardWidth - 52, 26);
-        GalleryUi.FittedText(facts, Facts(rig), 20, GalleryUi.Dim, TextAlignment.MiddleLeft);
+        var facts = card.SceneObject.TopLeft("Facts", 26, 50, CardWidth - 52, 26);
+        UiKit.Fitted(facts.Label(Facts(rig), 20, ScenePalette.Dim, TextAlignment.MiddleLeft), 20);
 
-        var animation = GalleryUi.TopLeft(engine, "Animation", card.Transform, 26, CardHeight - 86, CardWidth - 200, 50);
-        var animationLabel = GalleryUi.FittedText(animation, "", 40, GalleryUi.Lamp, TextAlignment.MiddleLeft);
-        animationLabel.OutlineColor = GalleryUi.Ink;
+        var animation = card.SceneObject.TopLeft("Animation", 26, CardHeight - 86, CardWidth - 200, 50);
+        var animationLabel = UiKit.Fitted(animation.Label("", 40, ScenePalette.Lamp, TextAlignment.MiddleLeft), 40);
+        animationLabel.OutlineColor = ScenePalette.Ink;
         animationLabel.OutlineDistance = new Vector2(2, -2);
-        var counter = GalleryUi.TopLeft(engine, "Counter", card.Transform, CardWidth - 174, CardHeight - 86, 148, 50);
-        var counterLabel = GalleryUi.Text(counter, "", 28, GalleryUi.Dim, TextAlignment.MiddleRight);
+        var counter = card.SceneObject.TopLeft("Counter", CardWidth - 174, CardHeight - 86, 148, 50);
+        var counterLabel = counter.Label("", 28, ScenePalette.Dim, TextAlignment.MiddleRight);
 
-        var track = GalleryUi.TopLeft(engine, "Track", card.Transform, 26, CardHeight - 30, CardWidth - 52, 8);
-        GalleryUi.Flat(track, GalleryUi.Ink.WithAlpha(0.8f));
-        var fill = GalleryUi.Stretch(engine, "Progress", track.Transform);
-        var progress = GalleryUi.Flat(fill, GalleryUi.Lamp);
+        var track = card.SceneObject.TopLeft("Track", 26, CardHeight - 30, CardWidth - 52, 8);
+        track.Flat(ScenePalette.Ink.WithAlpha(0.8f));
+        var fill = track.SceneObject.Stretched("Progress");
+        var progress = fill.Flat(ScenePalette.Lamp);
         progress.Type = ImageType.Filled;
 
         var flashes = new Label[FlashesPerCard];
         for (int i = 0; i < flashes.Length; i++)
         {
-            var f = GalleryUi.TopLeft(engine, "Event", card.Transform, CardWidth - 26 - 320, 96, 320, 40);
+            var f = card.SceneObject.TopLeft("Event", CardWidth - 26 - 320, 96, 320, 40);
             f.Pivot = new Vector2(1f, 0.5f);
             f.AnchoredPosition = new Vector2(CardWidth - 26, -(CardHeight - 130));
-            var label = GalleryUi.Text(f, "", 30, GalleryUi.Slime, TextAlignment.MiddleRight);
-            label.OutlineColor = GalleryUi.Ink;
+            var label = f.Label("", 30, ScenePalette.Slime, TextAlignment.MiddleRight);
+            label.OutlineColor = ScenePalette.Ink;
             label.OutlineDistance = new Vector2(2, -2);
             label.Color = label.Color.WithAlpha(0);
             flashes[i] = label;

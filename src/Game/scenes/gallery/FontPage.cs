@@ -1,7 +1,9 @@
+using AntidoteAlley.Game.Art;
 using System.Numerics;
+using AntidoteAlley.Game.Scenes.Kit;
 using AntidoteAlley.Platform;
 
-namespace AntidoteAlley.Game.Art.Gallery;
+namespace AntidoteAlley.Game.Scenes.Gallery;
 
 /// <summary>
 /// The game's two fonts: the system typeface at the sizes the screens use, with every character it
@@ -21,15 +23,15 @@ public sealed class FontPage : GalleryPage
 
     public static List<GalleryPage> Build(Engine engine, Transform parent, GameFonts fonts, string typefaceFamily)
     {
-        var rt = GalleryUi.Stretch(engine, "Fonts", parent);
+        var rt = parent.SceneObject.Stretched("Fonts");
         var page = rt.SceneObject.AddComponent<FontPage>();
         page.Title = $"{typefaceFamily} for text  ·  bitmap digits for numbers";
         const float gap = 18f, leftW = 1110f;
         float rightW = GalleryLayout.BodyWidth - leftW - gap;
-        var left = GalleryUi.TopLeft(engine, "Text face", page.Transform, 0, 0, leftW, GalleryLayout.BodyHeight);
-        GalleryUi.Panel(left, GalleryUi.Cell).RaycastTarget = false;
-        var right = GalleryUi.TopLeft(engine, "Digits", page.Transform, leftW + gap, 0, rightW, GalleryLayout.BodyHeight);
-        GalleryUi.Panel(right, GalleryUi.Cell).RaycastTarget = false;
+        var left = page.SceneObject.TopLeft("Text face", 0, 0, leftW, GalleryLayout.BodyHeight);
+        left.Board(ScenePalette.Cell, corners: 24f, tint: ScenePalette.Cell).RaycastTarget = false;
+        var right = page.SceneObject.TopLeft("Digits", leftW + gap, 0, rightW, GalleryLayout.BodyHeight);
+        right.Board(ScenePalette.Cell, corners: 24f, tint: ScenePalette.Cell).RaycastTarget = false;
         BuildText(page, left, fonts.Text, typefaceFamily, leftW);
         BuildDigits(page, right, fonts, rightW);
         return [page];
@@ -43,21 +45,21 @@ public sealed class FontPage : GalleryPage
         foreach (int size in TextSizes)
         {
             float h = size * 1.22f;
-            var tag = GalleryUi.TopLeft(engine, $"Size {size}", panel.Transform, 30, y, 90, h);
-            GalleryUi.Text(tag, $"{size}", 22, GalleryUi.Dim, TextAlignment.MiddleLeft);
-            var line = GalleryUi.TopLeft(engine, $"Text {size}", panel.Transform, 110, y, width - 140, h);
-            var label = page.Add(GalleryUi.Text(line, size >= 56 ? "Antidote Alley: night shift" : size >= 36 ? "Drag back, aim the path, let go!" : "Coins buy weapons; levels unlock day by day. 0123456789", size, GalleryUi.Cream, TextAlignment.MiddleLeft));
-            if (size >= 56) { label.OutlineColor = GalleryUi.Ink; label.OutlineDistance = new Vector2(3, -3); }
+            var tag = panel.SceneObject.TopLeft($"Size {size}", 30, y, 90, h);
+            tag.Label($"{size}", 22, ScenePalette.Dim, TextAlignment.MiddleLeft);
+            var line = panel.SceneObject.TopLeft($"Text {size}", 110, y, width - 140, h);
+            var label = page.Add(line.Label(size >= 56 ? "Antidote Alley: night shift" : size >= 36 ? "Drag back, aim the path, let go!" : "Coins buy weapons; levels unlock day by day. 0123456789", size, ScenePalette.Cream, TextAlignment.MiddleLeft));
+            if (size >= 56) { label.OutlineColor = ScenePalette.Ink; label.OutlineDistance = new Vector2(3, -3); }
             y += h + 4f;
         }
         // Markup colours, as shop and letter texts use them.
-        var markup = GalleryUi.TopLeft(engine, "Markup", panel.Transform, 110, y + 4, width - 140, 40);
-        var rich = page.Add(GalleryUi.Text(markup, "Price <color=#FFD84A>1.5K</color>  ·  <color=#ec2b5a>Not enough coins</color>  ·  <color=#86D94A>Equipped</color>", 30, GalleryUi.Cream, TextAlignment.MiddleLeft));
+        var markup = panel.SceneObject.TopLeft("Markup", 110, y + 4, width - 140, 40);
+        var rich = page.Add(markup.Label("Price <color=#FFD84A>1.5K</color>  ·  <color=#ec2b5a>Not enough coins</color>  ·  <color=#86D94A>Equipped</color>", 30, ScenePalette.Cream, TextAlignment.MiddleLeft));
         rich.RichText = true;
         y += 58f;
 
-        var chars = GalleryUi.TopLeft(engine, "Characters", panel.Transform, 30, y, width - 60, GalleryLayout.BodyHeight - y - 20);
-        var all = page.Add(GalleryUi.Text(chars, Spaced(font), 32, GalleryUi.Dim, TextAlignment.UpperLeft));
+        var chars = panel.SceneObject.TopLeft("Characters", 30, y, width - 60, GalleryLayout.BodyHeight - y - 20);
+        var all = page.Add(chars.Label(Spaced(font), 32, ScenePalette.Dim, TextAlignment.UpperLeft));
         all.Wrap = true;
         all.RichText = false;
     }
@@ -68,12 +70,12 @@ public sealed class FontPage : GalleryPage
         Heading(panel, $"DIGITS  ·  bitmap font, baked at {DigitFontBaker.PixelSize} px", width);
         float y = 70f;
         string[] texts = ["0123456789", "+-x.,!:/%KMB", "x3  -250  1.5K"];
-        Color[] colours = [Color.White, GalleryUi.Lamp, new Color(0.93f, 0.17f, 0.35f)];
+        Color[] colours = [Color.White, ScenePalette.Lamp, ScenePalette.Blood];
         for (int i = 0; i < DigitSizes.Length; i++)
         {
             float h = DigitSizes[i] * 1.1f;
-            var line = GalleryUi.TopLeft(engine, $"Digits {DigitSizes[i]}", panel.Transform, 30, y, width - 60, h);
-            var label = page.Add(GalleryUi.Text(line, texts[i], DigitSizes[i], colours[i], TextAlignment.MiddleCenter));
+            var line = panel.SceneObject.TopLeft($"Digits {DigitSizes[i]}", 30, y, width - 60, h);
+            var label = page.Add(line.Label(texts[i], DigitSizes[i], colours[i], TextAlignment.MiddleCenter));
             label.Font = fonts.Digits;
             label.BestFit = true;
             label.MinSize = DigitSizes[i] / 3;
@@ -90,24 +92,24 @@ public sealed class FontPage : GalleryPage
     private static void Atlas(FontPage page, RectTransform panel, Font font, string caption, float x, float y, float w, float h)
     {
         var engine = page.Engine;
-        var box = GalleryUi.TopLeft(engine, caption, panel.Transform, x, y, w, h);
-        GalleryUi.Flat(box, GalleryUi.Ink.WithAlpha(0.7f));
+        var box = panel.SceneObject.TopLeft(caption, x, y, w, h);
+        box.Flat(ScenePalette.Ink.WithAlpha(0.7f));
         if (font.Atlas is { } atlas)
         {
-            var art = GalleryUi.Stretch(engine, "Atlas", box.Transform, 8, 8, 8, 8);
+            var art = box.SceneObject.Stretched("Atlas", 8, 8, 8, 8);
             var image = art.SceneObject.AddComponent<Image>();
             image.Sprite = new Sprite($"gallery/{caption}", atlas, new RectI(0, 0, atlas.Width, atlas.Height), new Vector2(0.5f, 0.5f), 100f);
             image.PreserveAspect = true;
             image.RaycastTarget = false;
         }
-        var label = GalleryUi.TopLeft(engine, "Caption", box.Transform, 0, h + 6, w, 30);
-        GalleryUi.Text(label, font.Atlas is { } a ? $"{caption}  ·  {a.Width}x{a.Height}" : $"{caption}  ·  none", 20, GalleryUi.Dim);
+        var label = box.SceneObject.TopLeft("Caption", 0, h + 6, w, 30);
+        label.Label(font.Atlas is { } a ? $"{caption}  ·  {a.Width}x{a.Height}" : $"{caption}  ·  none", 20, ScenePalette.Dim);
     }
 
     private static void Heading(RectTransform panel, string text, float width)
     {
-        var rt = GalleryUi.TopLeft(panel.Engine, "Heading", panel.Transform, 30, 18, width - 60, 36);
-        GalleryUi.FittedText(rt, text, 26, GalleryUi.Slime, TextAlignment.MiddleLeft);
+        var rt = panel.SceneObject.TopLeft("Heading", 30, 18, width - 60, 36);
+        UiKit.Fitted(rt.Label(text, 26, ScenePalette.Slime, TextAlignment.MiddleLeft), 26);
     }
 
     // Every character the face was baked with, a space between each so the wrap can break anywhere.

@@ -1,6 +1,8 @@
+using AntidoteAlley.Game.Art;
+using AntidoteAlley.Game.Scenes.Kit;
 using AntidoteAlley.Platform;
 
-namespace AntidoteAlley.Game.Art.Gallery;
+namespace AntidoteAlley.Game.Scenes.Gallery;
 
 /// <summary>
 /// The gallery's pages in order, one open at a time. The arrows (or A and D) flip to the previous
@@ -90,6 +92,6 @@ public sealed class GalleryBook : Component
         if (_titleLabel is not null) _titleLabel.Text = page.Title;
         if (_counterLabel is not null) _counterLabel.Text = $"Page {Current + 1} / {_pages.Count}";
         int open = SectionIndexOf(page);
-        for (int i = 0; i < _tabs.Count; i++) GalleryUi.SetLook(_tabs[i], i == open ? "orange" : "blue");
+        for (int i = 0; i < _tabs.Count; i++) UiKit.SetLook(_tabs[i], i == open ? "orange" : "blue");
     }
 }

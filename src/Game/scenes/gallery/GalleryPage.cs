@@ -1,6 +1,7 @@
+using AntidoteAlley.Game.Art;
 using AntidoteAlley.Platform;
 
-namespace AntidoteAlley.Game.Art.Gallery;
+namespace AntidoteAlley.Game.Scenes.Gallery;
 
 /// <summary>
 /// One page of the gallery: a component on the page's root object, which the book activates while

@@ -31,21 +31,5 @@ public sealed partial class Data
 
     // The coin change is stored first; reporting can never undo or stop it.
     private static void ReportCurrency(string eventName, int amount)
-    {
-        try
-        {
-            var sdk = SDKFuc.instance;
-            if (!sdk) return;
-            sdk!.LogEvent(eventName, (float)amount);
-            sdk.LogEvent(eventName, new Dictionary<string, string>
-            {
-                ["UserID"] = SDKFuc.DeviceUniqueIdentifier,
-                ["Currency"] = Text(amount),
-            });
-        }
-        catch (Exception)
-        {
-            // analytics never disturb the game
-        }
-    }
+        => AntidoteAlley.Game.Services.GameEvents.Currency(eventName == "EarnCurrency", amount);
 }

@@ -20,7 +20,9 @@ public static class StartScene
         // The save store and the bridges first: activation order is creation order, and the
         // controller and loaders reach them from their own first calls.
         engine.CreateObject("Data").AddComponent<Data>();
-        engine.CreateObject("SDKFuc").AddComponent<SDKFuc>();
+        var sdk = engine.CreateObject("SDKFuc");
+        sdk.AddComponent<SDKFuc>();
+        sdk.AddComponent<TalloGA>();
         var audio = BuildAudio(engine);
 
         var camera = engine.CreateObject("Main Camera").AddComponent<Camera>();
@@ -100,6 +102,7 @@ public static class StartScene
         }
         var audio = holder.AddComponent<AudioHolder>();
         audio.musicManager = music;
+        if (engine.Services.Get<SoundBank>() is { } clips) AntidoteAlley.Game.Scenes.AudioClips.Fill(audio, clips);
         return audio;
     }
 

@@ -21,7 +21,8 @@ public interface IGameAnalytics
     /// <summary>Raised when remote configuration arrives; offline it never does.</summary>
     event Action? RemoteConfigurationUpdated;
     void DesignEvent(string eventId);
-    void DesignEvent(string eventId, float value);
+    /// <summary>Double precision, so large coin amounts arrive whole.</summary>
+    void DesignEvent(string eventId, double value);
     void Progression(ProgressionStatus status, string level);
 }
 

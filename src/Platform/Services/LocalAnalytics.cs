@@ -58,7 +58,7 @@ public sealed class LocalAnalytics : IEventAnalytics, IGameAnalytics, IAppAnalyt
     // Offline there is no remote configuration to announce.
     public event Action? RemoteConfigurationUpdated { add { } remove { } }
     public void DesignEvent(string eventId) => Record("game", "design", eventId);
-    public void DesignEvent(string eventId, float value) => Record("game", "design", eventId, value: value);
+    public void DesignEvent(string eventId, double value) => Record("game", "design", eventId, value: value);
     public void Progression(ProgressionStatus status, string level) =>
         Record("game", "progression-" + status.ToString().ToLowerInvariant(), level);
 

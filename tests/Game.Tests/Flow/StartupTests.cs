@@ -208,9 +208,10 @@ public sealed class StartupTests : IDisposable
         TableIn(true);
         TableIn(false);
         Run(110);
+        using var analytics = new AntidoteAlley.Game.Tests.Services.AnalyticsJournalWorld(_engine.Services);
         _engine.NotifyQuit();
         _engine.DestroyImmediate(_ui.SceneObject);
-        Assert.Single(_log.Lines, l => l.Message == "Analytics design: LeaveGame:MainUI");
+        Assert.Equal(["game design LeaveGame:MainUI"], analytics.Lines());
         Assert.Null(UIManager.init);
     }
 }

@@ -41,15 +41,19 @@ public sealed class DataValueTests
     public void Coin_changes_are_reported_to_analytics_after_they_are_stored()
     {
         using var w = new SaveWorld();
+        using var journal = new AntidoteAlley.Game.Tests.Services.AnalyticsJournalWorld(w.Engine.Services);
         w.Engine.CreateObject("SDK").AddComponent<SDKFuc>();
-        w.Engine.Services.Register<IInstallId>(new FixedInstallId("install-1"));
         Data.AddMoney(40);
         Data.TakeMoney(15);
         Assert.Equal(25, w.Int("Money"));
-        var lines = w.LogLines.Lines.Select(l => l.Message).ToArray();
-        Assert.Contains("Analytics design: EarnCurrency [40]", lines);
-        Assert.Contains("Analytics event: EarnCurrency [UserID=install-1, Currency=40]", lines);
-        Assert.Contains("Analytics event: SpendCurrency [UserID=install-1, Currency=15]", lines);
+        const string id = AntidoteAlley.Game.Tests.Services.AnalyticsJournalWorld.InstallId;
+        Assert.Equal(
+        [
+            "game design EarnCurrency = 40",
+            $"events event EarnCurrency {{UserID={id}, Currency=40}}",
+            "game design SpendCurrency = 15",
+            $"events event SpendCurrency {{UserID={id}, Currency=15}}",
+        ], journal.Lines());
     }
 
     [Fact]

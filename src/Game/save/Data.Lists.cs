@@ -18,11 +18,10 @@ public sealed partial class Data
         var store = Store;
         var entries = new List<string>();
         dropped = false;
-        if (!store.HasKey(key)) return entries;
-        string text = store.GetString(key, "");
-        if (text.Length == 0)
+        if (!store.TryGetString(key, out var text) || text.Length == 0)
         {
-            // A list is never stored empty: the key held something other than text.
+            if (!store.HasKey(key)) return entries;
+            // A list is never stored empty or as a number.
             Log.Warning($"Save: \"{key}\" holds no list; it is treated as absent.");
             dropped = true;
             store.DeleteKey(key);

@@ -3,8 +3,8 @@ using AntidoteAlley.Platform;
 
 /// <summary>
 /// The save store: the only component that reads and writes the persistent key-value store.
-/// Nothing is cached; every operation reads the store and every change is written back at once,
-/// so the file on disk is always the game's state. A value that was edited into nonsense is
+/// Nothing is cached here; every operation reads the store and writes its change back at once,
+/// and the store commits a frame's changes to disk together. A value that was edited into nonsense is
 /// treated as absent (and logged), never allowed to crash the game.
 /// </summary>
 public sealed partial class Data : Component
@@ -40,27 +40,23 @@ public sealed partial class Data : Component
     private static bool TryReadInt(string key, out int value, Func<int, bool>? valid = null)
     {
         var store = Store;
-        value = 0;
-        if (!store.HasKey(key)) return false;
-        int a = store.GetInt(key, int.MinValue);
-        bool isInt = a != int.MinValue || store.GetInt(key, int.MaxValue) == int.MinValue;
-        if (!isInt)
+        if (!store.TryGetInt(key, out value))
         {
+            if (!store.TryGetString(key, out var text)) return false;
             // A hand-edited save may hold the number as text.
-            string text = store.GetString(key, "\0");
-            if (!int.TryParse(text, NumberStyles.AllowLeadingSign, Invariant, out a))
+            if (!int.TryParse(text, NumberStyles.AllowLeadingSign, Invariant, out value))
             {
                 Log.Warning($"Save: \"{key}\" holds \"{text}\", which is not a number; using its default.");
                 return false;
             }
-            store.SetInt(key, a);
+            store.SetInt(key, value);
         }
-        if (valid is not null && !valid(a))
+        if (valid is not null && !valid(value))
         {
-            Log.Warning($"Save: \"{key}\" holds {a}, which is out of range; using its default.");
+            Log.Warning($"Save: \"{key}\" holds {value}, which is out of range; using its default.");
+            value = 0;
             return false;
         }
-        value = a;
         return true;
     }
 

@@ -44,6 +44,10 @@ public sealed class Engine
         Textures = new TextureStore();
         Sprites = new SpriteLibrary();
         Store = Options.Store ?? new MemoryKeyValueStore();
+        // The save writes what a frame changed as one, and again before the game may vanish.
+        FrameEnded += () => Store.Commit();
+        FocusChanged += focused => { if (!focused) Store.Commit(); };
+        Quitting += () => Store.Commit();
         Services = Options.Services ?? new ServiceRegistry();
         FrameTasks = new FrameTaskList();
         MakeCurrent();

@@ -1,30 +1,40 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace AntidoteAlley.Platform;
 
 /// <summary>
-/// The save file: ints and strings by key, held in memory and written through to disk on every
-/// change by an atomic replace (<see cref="AtomicFile"/>), the previous file kept as a backup.
-/// Opening falls back to the backup when the main file is missing or unreadable, keeps any damaged
-/// file aside as ".damaged" rather than deleting it, and logs what happened. Nothing here throws
-/// into the game: a store that cannot be read starts empty, a write that fails is logged and
-/// retried with the next change.
+/// The save file: ints and strings by key, held in memory. Reads and changes work on memory at
+/// once; <see cref="Commit"/> writes every change since the last one in a single atomic replace
+/// (<see cref="AtomicFile"/>), the previous file kept as a backup. The engine commits at the end
+/// of each frame that changed something, on focus loss and at quit, so a frame's changes (a
+/// victory paying coins, advancing the level and unlocking the next) reach the disk together or
+/// not at all. Opening finishes a write that was cut off after its data was whole, falls back to
+/// the backup when the main file is missing or unreadable, keeps any damaged file aside as
+/// ".damaged" rather than deleting it, and logs what happened. Nothing here throws into the game:
+/// a store that cannot be read starts empty, a write that fails is logged and tried again.
 /// </summary>
 public sealed class FileKeyValueStore : IKeyValueStore
 {
     public const string FileName = "save.txt";
 
+    // A failed write is tried again with the next change, or after this long: not every frame.
+    private const long RetryMilliseconds = 1000;
+
     private readonly Dictionary<string, StoreValue> _values;
     private readonly object _gate = new();
     private bool _mainDamaged;
+    private bool _dirty;
     private bool _writeFailing;
-    private bool _restorePending;
+    private bool _changedSinceFailure;
+    private long _failedAt;
 
     public FileKeyValueStore(string path)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         FilePath = Path.GetFullPath(path);
-        _values = Load();
+        _values = Load(out bool rewrite);
         // Make the main file whole again at once; the good backup stays as it is.
-        if (_restorePending) lock (_gate) Persist();
+        if (rewrite) lock (_gate) Persist();
     }
 
     /// <summary>Opens the store in the save folder.</summary>
@@ -36,8 +46,15 @@ public sealed class FileKeyValueStore : IKeyValueStore
     /// <summary>How the store was opened, for diagnostics and tests.</summary>
     public StoreOpenResult OpenResult { get; private set; }
 
-    /// <summary>True while the last write failed; the values are kept in memory and written with the next change.</summary>
+    /// <summary>True while the last write failed; the values are kept in memory and written by a later commit.</summary>
     public bool WriteFailing { get { lock (_gate) return _writeFailing; } }
+
+    /// <summary>True while there are changes the file does not hold yet.</summary>
+    public bool HasUncommittedChanges { get { lock (_gate) return _dirty; } }
+
+    /// <summary>How many times the file has been written since opening.</summary>
+    public int Writes { get { lock (_gate) return _writes; } }
+    private int _writes;
 
     public int Count { get { lock (_gate) return _values.Count; } }
 
@@ -47,17 +64,30 @@ public sealed class FileKeyValueStore : IKeyValueStore
         lock (_gate) return _values.ContainsKey(key);
     }
 
-    public int GetInt(string key, int defaultValue = 0)
+    public bool TryGetInt(string key, out int value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        lock (_gate) return _values.TryGetValue(key, out var v) && v.IsInt ? v.Int : defaultValue;
+        lock (_gate)
+        {
+            bool found = _values.TryGetValue(key, out var v) && v.IsInt;
+            value = found ? v.Int : 0;
+            return found;
+        }
     }
 
-    public string GetString(string key, string defaultValue = "")
+    public bool TryGetString(string key, [NotNullWhen(true)] out string? value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        lock (_gate) return _values.TryGetValue(key, out var v) && !v.IsInt ? v.Text! : defaultValue;
+        lock (_gate)
+        {
+            value = _values.TryGetValue(key, out var v) && !v.IsInt ? v.Text : null;
+            return value is not null;
+        }
     }
+
+    public int GetInt(string key, int defaultValue = 0) => TryGetInt(key, out int v) ? v : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") => TryGetString(key, out var s) ? s : defaultValue;
 
     public void SetInt(string key, int value) => Set(key, StoreValue.Of(value));
 
@@ -72,7 +102,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
         ArgumentNullException.ThrowIfNull(key);
         lock (_gate)
         {
-            if (_values.Remove(key)) Persist();
+            if (_values.Remove(key)) Changed();
         }
     }
 
@@ -81,8 +111,18 @@ public sealed class FileKeyValueStore : IKeyValueStore
         lock (_gate)
         {
             _values.Clear();
-            Persist();
+            Changed();
             Log.Info($"Save cleared: {FilePath}");
+        }
+    }
+
+    public void Commit()
+    {
+        lock (_gate)
+        {
+            if (!_dirty) return;
+            if (_writeFailing && !_changedSinceFailure && Environment.TickCount64 - _failedAt < RetryMilliseconds) return;
+            Persist();
         }
     }
 
@@ -94,8 +134,14 @@ public sealed class FileKeyValueStore : IKeyValueStore
             // Reads that create their key with a default write the same value again and again.
             if (_values.TryGetValue(key, out var old) && old == value) return;
             _values[key] = value;
-            Persist();
+            Changed();
         }
+    }
+
+    private void Changed()
+    {
+        _dirty = true;
+        _changedSinceFailure = true;
     }
 
     private void Persist()
@@ -103,20 +149,46 @@ public sealed class FileKeyValueStore : IKeyValueStore
         try
         {
             AtomicFile.Write(FilePath, StoreFileFormat.Write(_values), keepBackup: !_mainDamaged);
+            _writes++;
             _mainDamaged = false;
+            _dirty = false;
             if (_writeFailing) Log.Info($"Save file written again: {FilePath}");
             _writeFailing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (!_writeFailing) Log.Error($"Could not write the save file {FilePath}: {e.Message}. Progress is kept in memory and written with the next change.");
+            if (!_writeFailing) Log.Error($"Could not write the save file {FilePath}: {e.Message}. Progress is kept in memory and written as soon as the file can be written.");
             _writeFailing = true;
+            _changedSinceFailure = false;
+            _failedAt = Environment.TickCount64;
         }
     }
 
-    private Dictionary<string, StoreValue> Load()
+    /// <param name="rewrite">Whether the main file must be written at once to be whole again.</param>
+    private Dictionary<string, StoreValue> Load(out bool rewrite)
     {
-        TryDelete(AtomicFile.TempPath(FilePath));   // left by a write that was cut off; the backup covers it
+        rewrite = false;
+        string tmp = AtomicFile.TempPath(FilePath);
+        if (File.Exists(tmp))
+        {
+            // A kill during a write leaves its temporary file. Whole (its checksum holds), it is
+            // the state the write was committing: finish the write. Otherwise the write never got
+            // its data down and the files beside it hold the state before it.
+            if (TryRead(tmp, out var finished, out _))
+            {
+                if (File.Exists(FilePath) && !TryRead(FilePath, out _, out var why))
+                {
+                    Log.Warning($"Save file {FilePath} is unreadable ({why}); it is kept as {SetAside(FilePath)}.");
+                    _mainDamaged = true;
+                }
+                OpenResult = StoreOpenResult.FinishedCutWrite;
+                Log.Warning($"Save: the last write to {FilePath} was cut off after its data was whole; it is finished now ({finished.Count} keys).");
+                rewrite = true;
+                return finished;
+            }
+            Log.Info($"Save: a write to {FilePath} was cut off before its data was whole; the state before it stands.");
+            TryDelete(tmp);
+        }
 
         bool mainExists = File.Exists(FilePath);
         bool damaged = false;
@@ -142,7 +214,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
                 Log.Warning(mainExists
                     ? $"Save restored from the backup {bak} ({values.Count} keys)."
                     : $"Save file {FilePath} is missing; restored from the backup {bak} ({values.Count} keys).");
-                _restorePending = true;
+                rewrite = true;
                 return values;
             }
             Log.Error($"The save backup {bak} is unreadable too ({why}); it is kept as {SetAside(bak)}.");
@@ -203,6 +275,8 @@ public enum StoreOpenResult
     New,
     /// <summary>The main file was read.</summary>
     Loaded,
+    /// <summary>A write was cut off after its temporary file was whole; that file was read and put in place.</summary>
+    FinishedCutWrite,
     /// <summary>The main file was missing or unreadable; the backup was read.</summary>
     RestoredFromBackup,
     /// <summary>Neither file could be read; the store started empty and the damaged files were kept.</summary>

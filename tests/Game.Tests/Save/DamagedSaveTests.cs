@@ -135,11 +135,12 @@ public sealed class DamagedSaveTests
         string dir = Path.Combine(Path.GetTempPath(), "aa-save-" + Guid.NewGuid().ToString("N"));
         try
         {
-            using (new SaveWorld(FileKeyValueStore.InFolder(dir)))
+            using (var w = new SaveWorld(FileKeyValueStore.InFolder(dir)))
             {
                 Data.InitLevelList([1, 2]);
                 Data.UpdateLevelInfo(2, 1);
                 Data.AddMoney(250);
+                w.Engine.Frame(1f / 60);    // the frame's end commits
             }
             using (var w = new SaveWorld(FileKeyValueStore.InFolder(dir)))
             {

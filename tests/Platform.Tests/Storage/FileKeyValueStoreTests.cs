@@ -18,6 +18,7 @@ public class FileKeyValueStoreTests
         var store = new FileKeyValueStore(path);
         store.SetString("v", text);
         store.SetString(text, "as key");
+        store.Commit();
 
         var again = new FileKeyValueStore(path);
         Assert.Equal(StoreOpenResult.Loaded, again.OpenResult);
@@ -39,6 +40,7 @@ public class FileKeyValueStoreTests
         store.DeleteKey("gone");
         store.SetString("swap", "was text");
         store.SetInt("swap", 9);
+        store.Commit();
 
         var again = new FileKeyValueStore(path);
         Assert.Equal(int.MinValue, again.GetInt("min"));
@@ -51,6 +53,7 @@ public class FileKeyValueStoreTests
         Assert.Equal("", again.GetString("swap"));
 
         again.DeleteAll();
+        again.Commit();
         Assert.Equal(0, again.Count);
         Assert.Equal(0, new FileKeyValueStore(path).Count);
     }
@@ -84,7 +87,9 @@ public class FileKeyValueStoreTests
         var path = dir.File("save.txt");
         var store = new FileKeyValueStore(path);
         store.SetInt("Money", 100);     // becomes the backup
+        store.Commit();
         store.SetInt("Money", 200);     // the main file
+        store.Commit();
         var original = File.ReadAllBytes(path);
         File.WriteAllBytes(path, spoil(original));
 
@@ -97,6 +102,7 @@ public class FileKeyValueStoreTests
         // The main file is whole again and the good backup was not replaced by the damaged file.
         Assert.Equal(100, new FileKeyValueStore(path).GetInt("Money"));
         again.SetInt("Money", 300);
+        again.Commit();
         Assert.Equal(100, StoreFileFormat.Read(File.ReadAllBytes(path + ".bak"))["Money"].Int);
     }
 
@@ -107,7 +113,9 @@ public class FileKeyValueStoreTests
         var path = dir.File("save.txt");
         var store = new FileKeyValueStore(path);
         store.SetString("a", "old");
+        store.Commit();
         store.SetString("a", "new");
+        store.Commit();
         File.Delete(path);      // as if killed between the two moves of a write
 
         var again = new FileKeyValueStore(path);
@@ -133,11 +141,12 @@ public class FileKeyValueStoreTests
         Assert.Equal("garbage", File.ReadAllText(path + ".damaged"));
         Assert.Equal("more garbage", File.ReadAllText(path + ".bak.damaged"));
         store.SetInt("Money", 5);
+        store.Commit();
         Assert.Equal(5, new FileKeyValueStore(path).GetInt("Money"));
     }
 
     [Fact]
-    public void A_failing_write_is_logged_kept_in_memory_and_written_with_the_next_change()
+    public void A_failing_write_is_logged_kept_in_memory_and_written_by_a_later_commit()
     {
         using var dir = new TempDir();
         using var log = new LogCapture();
@@ -145,18 +154,82 @@ public class FileKeyValueStoreTests
         var path = Path.Combine(folder, "save.txt");
         var store = new FileKeyValueStore(path);
         store.SetInt("a", 1);
+        store.Commit();
 
         Directory.Delete(folder, recursive: true);
         File.WriteAllText(folder, "a file where the folder was");
         store.SetInt("b", 2);
+        store.Commit();
         Assert.True(store.WriteFailing);
+        Assert.True(store.HasUncommittedChanges);
         Assert.True(log.Has(LogLevel.Error, path));
         Assert.Equal(2, store.GetInt("b"));
 
+        // Frames go on ending; with nothing new the failed write is not tried again at once.
         File.Delete(folder);
+        store.Commit();
+        Assert.True(store.HasUncommittedChanges);
+        Assert.False(File.Exists(path));
+
         store.SetInt("c", 3);
+        store.Commit();
         Assert.False(store.WriteFailing);
+        Assert.False(store.HasUncommittedChanges);
         var again = new FileKeyValueStore(path);
         Assert.Equal((1, 2, 3), (again.GetInt("a"), again.GetInt("b"), again.GetInt("c")));
     }
+
+    // ----- what a kill can leave: each file absent (""), whole with Money = n ("n"), cut short ("n/") or garbage ("x") -----
+
+    public static TheoryData<string, string, string, string, int, StoreOpenResult, int> KillLeftovers => new()
+    {
+        // label, main, backup, temporary, Money after opening, how it opened, Money in the backup after (-1 none)
+        { "killed while the temporary file was written", "2", "1", "3/", 2, StoreOpenResult.Loaded, 1 },
+        { "killed after the temporary file was whole, before the moves", "2", "1", "3", 3, StoreOpenResult.FinishedCutWrite, 2 },
+        { "killed between the two moves: backup and a whole temporary file", "", "2", "3", 3, StoreOpenResult.FinishedCutWrite, 2 },
+        { "no main file, the backup and a cut temporary file", "", "2", "3/", 2, StoreOpenResult.RestoredFromBackup, 2 },
+        { "no main file, only the backup", "", "2", "", 2, StoreOpenResult.RestoredFromBackup, 2 },
+        { "the first write killed before its move", "", "", "3", 3, StoreOpenResult.FinishedCutWrite, -1 },
+        { "the first write killed while writing", "", "", "3/", -1, StoreOpenResult.New, -1 },
+        { "a whole temporary file beside a damaged main file", "x", "1", "3", 3, StoreOpenResult.FinishedCutWrite, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(KillLeftovers))]
+    public void What_a_kill_leaves_opens_whole_with_the_newest_state_that_was_whole(
+        string label, string main, string backup, string temporary, int money, StoreOpenResult result, int backupMoney)
+    {
+        using var dir = new TempDir();
+        var path = dir.File("save.txt");
+        Place(path, main);
+        Place(AtomicFile.BackupPath(path), backup);
+        Place(AtomicFile.TempPath(path), temporary);
+
+        var store = new FileKeyValueStore(path);
+
+        Assert.True(result == store.OpenResult, $"{label}: opened as {store.OpenResult}");
+        Assert.True(money == store.GetInt("Money", -1), label);
+        Assert.False(File.Exists(AtomicFile.TempPath(path)), label);
+        Assert.False(store.HasUncommittedChanges, label);
+        // What was opened is on disk as the main file, and the backup holds the state before it.
+        if (money >= 0) Assert.True(money == MoneyIn(path), $"{label}: main file holds {MoneyIn(path)}");
+        Assert.True(backupMoney == MoneyIn(AtomicFile.BackupPath(path)), $"{label}: backup holds {MoneyIn(AtomicFile.BackupPath(path))}");
+        if (main == "x") Assert.Equal("garbage", File.ReadAllText(path + ".damaged"));
+    }
+
+    private static void Place(string path, string state)
+    {
+        if (state.Length == 0) return;
+        if (state == "x") { File.WriteAllText(path, "garbage"); return; }
+        bool cut = state.EndsWith('/');
+        var bytes = StoreFileFormat.Write(new Dictionary<string, StoreValue>
+        {
+            ["Money"] = StoreValue.Of(int.Parse(state.TrimEnd('/'))),
+            ["LevelList"] = StoreValue.Of("1:true:1,2:true:0"),
+        });
+        File.WriteAllBytes(path, cut ? bytes[..(bytes.Length / 2)] : bytes);
+    }
+
+    private static int MoneyIn(string path) =>
+        File.Exists(path) && StoreFileFormat.Read(File.ReadAllBytes(path)).TryGetValue("Money", out var v) ? v.Int : -1;
 }

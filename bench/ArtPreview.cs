@@ -1,5 +1,8 @@
 using System.Numerics;
-using AntidoteAlley.Game.Art;
+using AntidoteAlley.Game.Art.Baking;
+using AntidoteAlley.Game.Art.Fonts;
+using AntidoteAlley.Game.Art.Parts;
+using AntidoteAlley.Game.Art.World;
 using SkiaSharp;
 
 namespace AntidoteAlley.Bench;

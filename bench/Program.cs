@@ -1,4 +1,8 @@
 using AntidoteAlley.Game.Art;
+using AntidoteAlley.Game.Art.Baking;
+using AntidoteAlley.Game.Art.Fonts;
+using AntidoteAlley.Game.Art.Ui;
+using AntidoteAlley.Game.Art.World;
 using BenchmarkDotNet.Running;
 
 namespace AntidoteAlley.Bench;

@@ -1,4 +1,4 @@
-using AntidoteAlley.Game.Art;
+using AntidoteAlley.Game.Art.Sound;
 using BenchmarkDotNet.Attributes;
 
 namespace AntidoteAlley.Bench;

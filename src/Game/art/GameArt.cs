@@ -1,4 +1,11 @@
 using System.Diagnostics;
+using AntidoteAlley.Game.Art.Baking;
+using AntidoteAlley.Game.Art.Effects;
+using AntidoteAlley.Game.Art.Fonts;
+using AntidoteAlley.Game.Art.Parts;
+using AntidoteAlley.Game.Art.Ui;
+using AntidoteAlley.Game.Art.Weapons;
+using AntidoteAlley.Game.Art.World;
 using AntidoteAlley.Platform;
 
 namespace AntidoteAlley.Game.Art;

@@ -1,3 +1,5 @@
+using AntidoteAlley.Game.Art.World;
+
 namespace AntidoteAlley.Game.Art;
 
 /// <summary>

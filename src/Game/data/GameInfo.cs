@@ -1,3 +1,5 @@
+namespace AntidoteAlley.Game.Tables;
+
 /// <summary>Names the whole game shares.</summary>
 public static class GameInfo
 {

@@ -1,3 +1,5 @@
+namespace AntidoteAlley.Game.Tables;
+
 /// <summary>
 /// The weapon panel's buying order per type, as prop IDs of the shipped weapon table: each chain
 /// starts with the type's base weapon. Pull balls ("Gravity" in the name) belong to no chain; the

@@ -1,4 +1,5 @@
 using System.Collections;
+using AntidoteAlley.Game.Tables.Loaders;
 using AntidoteAlley.Platform;
 
 /// <summary>Start-up: wait for the level and prop tables behind the loading bar, then open the menus.</summary>

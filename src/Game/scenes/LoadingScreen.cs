@@ -2,6 +2,8 @@ using System.Numerics;
 using AntidoteAlley.Game.Scenes.Kit;
 using AntidoteAlley.Platform;
 
+namespace AntidoteAlley.Game.Scenes;
+
 /// <summary>The start-up loading screen's layout: night backdrop, a bar near the bottom, the marker on its edge.</summary>
 internal static class LoadingScreen
 {

@@ -1,7 +1,10 @@
 using System.Numerics;
-using AntidoteAlley.Game.Art;
+using AntidoteAlley.Game.Art.Rigs;
+using AntidoteAlley.Game.Art.World;
 using AntidoteAlley.Game.Scenes.Kit;
 using AntidoteAlley.Platform;
+
+namespace AntidoteAlley.Game.Scenes;
 
 /// <summary>
 /// The main menu's layout: the night street drawn on the menu's own panel (so it leaves with the

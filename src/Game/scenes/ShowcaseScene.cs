@@ -1,5 +1,7 @@
 using System.Numerics;
-using AntidoteAlley.Game.Art;
+using AntidoteAlley.Game.Art.Effects;
+using AntidoteAlley.Game.Art.Fonts;
+using AntidoteAlley.Game.Art.Rigs;
 using AntidoteAlley.Game.Scenes.Kit;
 using AntidoteAlley.Game.Scenes.Showcase;
 using AntidoteAlley.Platform;

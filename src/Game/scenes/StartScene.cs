@@ -1,7 +1,9 @@
 using System.Numerics;
-using AntidoteAlley.Game.Art;
+using AntidoteAlley.Game.Art.Sound;
 using AntidoteAlley.Game.Scenes.Kit;
 using AntidoteAlley.Platform;
+
+namespace AntidoteAlley.Game.Scenes;
 
 /// <summary>
 /// The start scene, as an editor would hold it: the save store, the analytics bridge, the audio

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Xml;
+using AntidoteAlley.Game.Services;
 using AntidoteAlley.Platform;
 
 /// <summary>

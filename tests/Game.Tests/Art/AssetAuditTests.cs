@@ -1,5 +1,11 @@
 using System.Numerics;
 using AntidoteAlley.Game.Art;
+using AntidoteAlley.Game.Art.Baking;
+using AntidoteAlley.Game.Art.Effects;
+using AntidoteAlley.Game.Art.Rigs;
+using AntidoteAlley.Game.Art.Sound;
+using AntidoteAlley.Game.Art.Weapons;
+using AntidoteAlley.Game.Art.World;
 using AntidoteAlley.Game.Scenes.Gallery;
 
 namespace AntidoteAlley.Game.Tests.Art;

@@ -1,4 +1,9 @@
 using AntidoteAlley.Game.Art;
+using AntidoteAlley.Game.Art.Effects;
+using AntidoteAlley.Game.Art.Parts;
+using AntidoteAlley.Game.Art.Weapons;
+using AntidoteAlley.Game.Art.World;
+using AntidoteAlley.Game.Tables.Json;
 
 namespace AntidoteAlley.Game.Tests.Art;
 

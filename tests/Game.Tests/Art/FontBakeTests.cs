@@ -1,4 +1,5 @@
 using AntidoteAlley.Game.Art;
+using AntidoteAlley.Game.Art.Fonts;
 using SkiaSharp;
 
 namespace AntidoteAlley.Game.Tests.Art;

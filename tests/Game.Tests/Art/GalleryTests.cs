@@ -1,4 +1,6 @@
-using AntidoteAlley.Game.Art;
+using AntidoteAlley.Game.Art.Fonts;
+using AntidoteAlley.Game.Art.Rigs;
+using AntidoteAlley.Game.Art.Sound;
 using AntidoteAlley.Game.Scenes.Gallery;
 
 namespace AntidoteAlley.Game.Tests.Art;

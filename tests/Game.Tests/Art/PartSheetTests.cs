@@ -1,4 +1,5 @@
-using AntidoteAlley.Game.Art;
+using AntidoteAlley.Game.Art.Baking;
+using AntidoteAlley.Game.Art.Parts;
 
 namespace AntidoteAlley.Game.Tests.Art;
 

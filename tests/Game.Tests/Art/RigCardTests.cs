@@ -1,4 +1,4 @@
-using AntidoteAlley.Game.Art;
+using AntidoteAlley.Game.Art.Parts;
 using AntidoteAlley.Game.Scenes.Gallery;
 
 namespace AntidoteAlley.Game.Tests.Art;

@@ -1,4 +1,6 @@
-using AntidoteAlley.Game.Art;
+using AntidoteAlley.Game.Art.Parts;
+using AntidoteAlley.Game.Art.Rigs;
+using AntidoteAlley.Game.Tables.Json;
 
 namespace AntidoteAlley.Game.Tests.Art;
 

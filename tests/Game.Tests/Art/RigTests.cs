@@ -1,4 +1,7 @@
-using AntidoteAlley.Game.Art;
+using AntidoteAlley.Game.Art.Baking;
+using AntidoteAlley.Game.Art.Parts;
+using AntidoteAlley.Game.Art.Rigs;
+using AntidoteAlley.Game.Art.Weapons;
 
 namespace AntidoteAlley.Game.Tests.Art;
 

@@ -1,4 +1,4 @@
-using AntidoteAlley.Game.Art;
+using AntidoteAlley.Game.Art.Sound;
 
 namespace AntidoteAlley.Game.Tests.Art;
 

@@ -1,3 +1,6 @@
+using AntidoteAlley.Game.Tables;
+using AntidoteAlley.Game.Tables.Json;
+
 namespace AntidoteAlley.Game.Tests.Data;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using AntidoteAlley.Game.Tables.Json;
+
 namespace AntidoteAlley.Game.Tests.Data;
 
 public class TableJsonTests

@@ -1,3 +1,5 @@
+using AntidoteAlley.Game.Tables.Loaders;
+
 namespace AntidoteAlley.Game.Tests.Data;
 
 using Data = global::Data;

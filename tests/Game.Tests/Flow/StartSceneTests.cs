@@ -1,3 +1,5 @@
+using AntidoteAlley.Game.Scenes;
+
 namespace AntidoteAlley.Game.Tests.Flow;
 
 // The tests own a namespace of the same name.

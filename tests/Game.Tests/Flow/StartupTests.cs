@@ -1,3 +1,4 @@
+using AntidoteAlley.Game.Scenes;
 using AntidoteAlley.Game.Scenes.Kit;
 namespace AntidoteAlley.Game.Tests.Flow;
 

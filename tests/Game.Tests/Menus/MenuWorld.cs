@@ -1,3 +1,5 @@
+using AntidoteAlley.Game.Scenes;
+
 namespace AntidoteAlley.Game.Tests.Menus;
 
 /// <summary>

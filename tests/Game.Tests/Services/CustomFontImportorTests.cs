@@ -1,3 +1,5 @@
+using AntidoteAlley.Game.Services;
+
 namespace AntidoteAlley.Game.Tests.Services;
 
 public class CustomFontImportorTests

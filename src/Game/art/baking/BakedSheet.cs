@@ -1,6 +1,6 @@
 using AntidoteAlley.Platform;
 
-namespace AntidoteAlley.Game.Art;
+namespace AntidoteAlley.Game.Art.Baking;
 
 /// <summary>The pixels of a baked sheet and where each sprite landed, before it reaches an engine.</summary>
 public sealed class BakedSheet

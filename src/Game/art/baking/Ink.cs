@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace AntidoteAlley.Game.Art;
+namespace AntidoteAlley.Game.Art.Baking;
 
 /// <summary>
 /// The drawing vocabulary of the whole art set: shapes filled flat, one shade on the lower-right,

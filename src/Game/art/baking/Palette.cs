@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace AntidoteAlley.Game.Art;
+namespace AntidoteAlley.Game.Art.Baking;
 
 /// <summary>The game's colours: one dark ink for every outline, flat fills with one shade each.</summary>
 public static class Palette

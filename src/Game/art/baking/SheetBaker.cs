@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 using AntidoteAlley.Platform;
 using SkiaSharp;
 
-namespace AntidoteAlley.Game.Art;
+namespace AntidoteAlley.Game.Art.Baking;
 
 /// <summary>
 /// Draws sprite recipes with Skia into atlas pages. Needs no GPU, so the headless host, tests and

@@ -1,4 +1,4 @@
-namespace AntidoteAlley.Game.Art;
+namespace AntidoteAlley.Game.Art.Baking;
 
 /// <summary>
 /// Packs rectangles into pages by shelves, tallest first: simple, fast and tight enough for

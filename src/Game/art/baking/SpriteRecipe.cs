@@ -2,7 +2,7 @@ using System.Numerics;
 using AntidoteAlley.Platform;
 using SkiaSharp;
 
-namespace AntidoteAlley.Game.Art;
+namespace AntidoteAlley.Game.Art.Baking;
 
 /// <summary>
 /// How one sprite is made: its name, its size in the sheet's units (world units or canvas pixels),

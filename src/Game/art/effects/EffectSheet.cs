@@ -1,7 +1,9 @@
 using System.Numerics;
+using AntidoteAlley.Game.Art.Baking;
+using AntidoteAlley.Game.Art.Parts;
 using SkiaSharp;
 
-namespace AntidoteAlley.Game.Art;
+namespace AntidoteAlley.Game.Art.Effects;
 
 /// <summary>
 /// Battle effects in world units, as frame sequences a frame animation plays: the hit splash, the

@@ -1,9 +1,10 @@
 using System.Globalization;
 using System.Text;
+using AntidoteAlley.Game.Art.Baking;
 using AntidoteAlley.Platform;
 using SkiaSharp;
 
-namespace AntidoteAlley.Game.Art;
+namespace AntidoteAlley.Game.Art.Fonts;
 
 /// <summary>
 /// The chunky numbers of damage pop-ups and big counters: light glyphs with a heavy ink rim and a

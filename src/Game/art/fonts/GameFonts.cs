@@ -1,6 +1,6 @@
 using AntidoteAlley.Platform;
 
-namespace AntidoteAlley.Game.Art;
+namespace AntidoteAlley.Game.Art.Fonts;
 
 /// <summary>
 /// The game's two fonts: the text face every label uses by default (registered as the engine's

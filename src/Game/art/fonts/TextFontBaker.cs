@@ -1,8 +1,9 @@
 using System.Text;
+using AntidoteAlley.Game.Art.Baking;
 using AntidoteAlley.Platform;
 using SkiaSharp;
 
-namespace AntidoteAlley.Game.Art;
+namespace AntidoteAlley.Game.Art.Fonts;
 
 /// <summary>
 /// Bakes a typeface into a bitmap font: white glyphs on a shelf-packed atlas (texts tint them) and a

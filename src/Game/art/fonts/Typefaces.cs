@@ -1,7 +1,7 @@
 using AntidoteAlley.Platform;
 using SkiaSharp;
 
-namespace AntidoteAlley.Game.Art;
+namespace AntidoteAlley.Game.Art.Fonts;
 
 /// <summary>
 /// Finds the typeface the game writes with among the fonts the system has. A setting may name a

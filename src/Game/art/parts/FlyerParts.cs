@@ -1,6 +1,7 @@
+using AntidoteAlley.Game.Art.Baking;
 using SkiaSharp;
 
-namespace AntidoteAlley.Game.Art;
+namespace AntidoteAlley.Game.Art.Parts;
 
 /// <summary>
 /// The flying monster, facing left: a bat-winged ghoul with a ribbed body, a long-eared head,

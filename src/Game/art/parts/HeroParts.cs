@@ -1,6 +1,8 @@
+using AntidoteAlley.Game.Art.Baking;
+using AntidoteAlley.Game.Art.Ui;
 using SkiaSharp;
 
-namespace AntidoteAlley.Game.Art;
+namespace AntidoteAlley.Game.Art.Parts;
 
 /// <summary>
 /// The medic in a white coat, facing right, about 2.75 units tall. Limbs hang straight down from

@@ -1,7 +1,8 @@
+using AntidoteAlley.Game.Art.Baking;
 using AntidoteAlley.Platform;
 using SkiaSharp;
 
-namespace AntidoteAlley.Game.Art;
+namespace AntidoteAlley.Game.Art.Parts;
 
 /// <summary>
 /// What tells apart the kinds that share a monster rig: a hat on the head's "crown" anchor, a tint

@@ -1,7 +1,8 @@
 using System.Numerics;
+using AntidoteAlley.Game.Art.Baking;
 using SkiaSharp;
 
-namespace AntidoteAlley.Game.Art;
+namespace AntidoteAlley.Game.Art.Parts;
 
 /// <summary>
 /// Adds rig parts to a sheet in the coordinates a rigger thinks in: each part is drawn around its

@@ -1,4 +1,6 @@
-namespace AntidoteAlley.Game.Art;
+using AntidoteAlley.Game.Art.Baking;
+
+namespace AntidoteAlley.Game.Art.Parts;
 
 /// <summary>
 /// The parts the character and monster rigs are built from, named "rig/&lt;figure&gt;/&lt;part&gt;".

@@ -1,6 +1,7 @@
+using AntidoteAlley.Game.Art.Baking;
 using SkiaSharp;
 
-namespace AntidoteAlley.Game.Art;
+namespace AntidoteAlley.Game.Art.Parts;
 
 /// <summary>
 /// The four walking monster kinds, facing left: one hunched, ragged build drawn from a look

@@ -1,7 +1,7 @@
 using AntidoteAlley.Platform;
-using static AntidoteAlley.Game.Art.RigNames;
+using static AntidoteAlley.Game.Art.Rigs.RigNames;
 
-namespace AntidoteAlley.Game.Art;
+namespace AntidoteAlley.Game.Art.Rigs;
 
 /// <summary>
 /// The rigs drawn on the canvas: the combo counter, the victory and defeat banners, the two reward

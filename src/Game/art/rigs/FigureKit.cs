@@ -1,7 +1,8 @@
 using System.Numerics;
+using AntidoteAlley.Game.Art.Parts;
 using AntidoteAlley.Platform;
 
-namespace AntidoteAlley.Game.Art;
+namespace AntidoteAlley.Game.Art.Rigs;
 
 /// <summary>
 /// Builds the bones and slots every two-legged figure shares from its baked parts: each bone sits

@@ -1,8 +1,9 @@
 using System.Numerics;
+using AntidoteAlley.Game.Art.Parts;
 using AntidoteAlley.Platform;
-using static AntidoteAlley.Game.Art.RigNames;
+using static AntidoteAlley.Game.Art.Rigs.RigNames;
 
-namespace AntidoteAlley.Game.Art;
+namespace AntidoteAlley.Game.Art.Rigs;
 
 /// <summary>
 /// The flying monster: a body hung between beating wings, dangling legs and a whip tail. Its root

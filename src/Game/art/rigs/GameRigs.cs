@@ -1,7 +1,9 @@
 using System.Diagnostics;
+using AntidoteAlley.Game.Art.Baking;
+using AntidoteAlley.Game.Art.Parts;
 using AntidoteAlley.Platform;
 
-namespace AntidoteAlley.Game.Art;
+namespace AntidoteAlley.Game.Art.Rigs;
 
 /// <summary>
 /// Every rig of the game, built once from the baked parts: the medic, the five monsters and the

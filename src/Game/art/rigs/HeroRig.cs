@@ -1,8 +1,10 @@
 using System.Numerics;
+using AntidoteAlley.Game.Art.Parts;
+using AntidoteAlley.Game.Art.Weapons;
 using AntidoteAlley.Platform;
-using static AntidoteAlley.Game.Art.RigNames;
+using static AntidoteAlley.Game.Art.Rigs.RigNames;
 
-namespace AntidoteAlley.Game.Art;
+namespace AntidoteAlley.Game.Art.Rigs;
 
 /// <summary>
 /// The medic: bones from the soles up, the held weapon in the front hand, and every animation the

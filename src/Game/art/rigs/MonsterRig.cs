@@ -1,7 +1,7 @@
 using System.Numerics;
 using AntidoteAlley.Platform;
 
-namespace AntidoteAlley.Game.Art;
+namespace AntidoteAlley.Game.Art.Rigs;
 
 /// <summary>A hit zone shape in the rig's space: a box or a circle, tagged "Head", "Body" or "Shield".</summary>
 public readonly record struct RigZone(string Tag, Vector2 Centre, Vector2 Size, bool Circle = false)

@@ -1,7 +1,7 @@
 using System.Numerics;
 using AntidoteAlley.Platform;
 
-namespace AntidoteAlley.Game.Art;
+namespace AntidoteAlley.Game.Art.Rigs;
 
 /// <summary>
 /// A key pose of a figure: bone rotations (degrees), offsets and scales relative to the setup pose.

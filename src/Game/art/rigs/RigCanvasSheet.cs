@@ -1,7 +1,8 @@
 using System.Numerics;
+using AntidoteAlley.Game.Art.Baking;
 using SkiaSharp;
 
-namespace AntidoteAlley.Game.Art;
+namespace AntidoteAlley.Game.Art.Rigs;
 
 /// <summary>
 /// Sprites of the canvas rigs: combo digits, banners, card flashes, the upgrade light, glows and the

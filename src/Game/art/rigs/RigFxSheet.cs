@@ -1,7 +1,9 @@
 using System.Numerics;
+using AntidoteAlley.Game.Art.Baking;
+using AntidoteAlley.Game.Art.Parts;
 using SkiaSharp;
 
-namespace AntidoteAlley.Game.Art;
+namespace AntidoteAlley.Game.Art.Rigs;
 
 /// <summary>
 /// Sprites only the rigs use, in world units: the glows, rings and sparks of the combo-tier auras.

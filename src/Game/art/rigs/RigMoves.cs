@@ -1,6 +1,6 @@
 using AntidoteAlley.Platform;
 
-namespace AntidoteAlley.Game.Art;
+namespace AntidoteAlley.Game.Art.Rigs;
 
 /// <summary>
 /// Keys an animation in the terms a figure's animator thinks in: rotations and sideways moves are

@@ -1,4 +1,4 @@
-namespace AntidoteAlley.Game.Art;
+namespace AntidoteAlley.Game.Art.Rigs;
 
 /// <summary>The animation and event names the game's behaviour listens for.</summary>
 public static class RigNames

@@ -1,6 +1,7 @@
+using AntidoteAlley.Game.Art.Parts;
 using AntidoteAlley.Platform;
 
-namespace AntidoteAlley.Game.Art;
+namespace AntidoteAlley.Game.Art.Rigs;
 
 /// <summary>Finds the sprites rigs are built from; a missing one fails the build with both names.</summary>
 public sealed class RigSprites(Func<string, Sprite?> find)

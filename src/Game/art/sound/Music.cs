@@ -1,4 +1,4 @@
-namespace AntidoteAlley.Game.Art;
+namespace AntidoteAlley.Game.Art.Sound;
 
 /// <summary>The two music loops: a spooky, playful menu waltz-walk and a driving battle tune.</summary>
 public static class Music

@@ -1,4 +1,4 @@
-namespace AntidoteAlley.Game.Art;
+namespace AntidoteAlley.Game.Art.Sound;
 
 /// <summary>
 /// A playable voice for the sequencer: layered tones. In a pitched instrument each layer's

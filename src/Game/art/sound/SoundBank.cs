@@ -1,6 +1,6 @@
 using AntidoteAlley.Platform;
 
-namespace AntidoteAlley.Game.Art;
+namespace AntidoteAlley.Game.Art.Sound;
 
 /// <summary>
 /// Every sound of the game, synthesised once at start-up. The audio holder's clips are named as its

@@ -1,4 +1,4 @@
-namespace AntidoteAlley.Game.Art;
+namespace AntidoteAlley.Game.Art.Sound;
 
 /// <summary>
 /// Space and polish for rendered sounds: echo, a small room, and the mastering every clip goes

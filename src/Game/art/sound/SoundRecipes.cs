@@ -1,4 +1,4 @@
-namespace AntidoteAlley.Game.Art;
+namespace AntidoteAlley.Game.Art.Sound;
 
 /// <summary>How each sound effect is made. Every recipe returns its raw mix; the bank masters it.</summary>
 internal static class SoundRecipes

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace AntidoteAlley.Game.Art;
+namespace AntidoteAlley.Game.Art.Sound;
 
 /// <summary>
 /// Renders tones into mono float buffers. Tones add into what is there, so a sound is a few tones

@@ -1,4 +1,4 @@
-namespace AntidoteAlley.Game.Art;
+namespace AntidoteAlley.Game.Art.Sound;
 
 /// <summary>Waveforms the synthesiser's oscillators make.</summary>
 public enum Wave { Sine, Triangle, Saw, Square, Pulse, Noise }

@@ -1,6 +1,6 @@
 using AntidoteAlley.Platform;
 
-namespace AntidoteAlley.Game.Art;
+namespace AntidoteAlley.Game.Art.Sound;
 
 /// <summary>Writes a clip as a 16-bit mono WAV file, for listening to sounds outside the game.</summary>
 public static class WavWriter

@@ -1,6 +1,8 @@
+using AntidoteAlley.Game.Art.Baking;
+using AntidoteAlley.Game.Art.World;
 using SkiaSharp;
 
-namespace AntidoteAlley.Game.Art;
+namespace AntidoteAlley.Game.Art.Ui;
 
 /// <summary>Numbers, badges, the logo, locks and the loading bar of the interface kit.</summary>
 public static class UiBadges

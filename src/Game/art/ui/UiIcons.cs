@@ -1,6 +1,8 @@
+using AntidoteAlley.Game.Art.Baking;
+using AntidoteAlley.Game.Art.Weapons;
 using SkiaSharp;
 
-namespace AntidoteAlley.Game.Art;
+namespace AntidoteAlley.Game.Art.Ui;
 
 /// <summary>Round icon buttons and small HUD marks: one disc each, a white glyph inked on top.</summary>
 public static class UiIcons

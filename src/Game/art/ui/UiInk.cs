@@ -1,6 +1,7 @@
+using AntidoteAlley.Game.Art.Baking;
 using SkiaSharp;
 
-namespace AntidoteAlley.Game.Art;
+namespace AntidoteAlley.Game.Art.Ui;
 
 /// <summary>
 /// The interface's shared shapes: chunky buttons with a lip under them, framed panels, coins and

@@ -1,6 +1,7 @@
+using AntidoteAlley.Game.Art.Baking;
 using SkiaSharp;
 
-namespace AntidoteAlley.Game.Art;
+namespace AntidoteAlley.Game.Art.Ui;
 
 /// <summary>
 /// The interface kit: coins, boards, markers, slot backings and rings, panels and buttons.

@@ -1,6 +1,9 @@
+using AntidoteAlley.Game.Art.Baking;
+using AntidoteAlley.Game.Art.Fonts;
+using AntidoteAlley.Game.Art.Weapons;
 using SkiaSharp;
 
-namespace AntidoteAlley.Game.Art;
+namespace AntidoteAlley.Game.Art.Ui;
 
 /// <summary>
 /// Lettering drawn into sprites: digits of the loading page and level numbers, the "x3".."x8"

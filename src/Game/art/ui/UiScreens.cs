@@ -1,6 +1,7 @@
+using AntidoteAlley.Game.Art.Baking;
 using SkiaSharp;
 
-namespace AntidoteAlley.Game.Art;
+namespace AntidoteAlley.Game.Art.Ui;
 
 /// <summary>
 /// The pieces of the menus: calendar page and day buttons, gift buttons, letters, the rating

@@ -1,6 +1,7 @@
+using AntidoteAlley.Game.Art.Baking;
 using SkiaSharp;
 
-namespace AntidoteAlley.Game.Art;
+namespace AntidoteAlley.Game.Art.Weapons;
 
 /// <summary>
 /// The look of each of the 21 weapons, keyed by the part of its icon name after "Icon_" in the

@@ -1,6 +1,7 @@
+using AntidoteAlley.Game.Art.Baking;
 using SkiaSharp;
 
-namespace AntidoteAlley.Game.Art;
+namespace AntidoteAlley.Game.Art.Weapons;
 
 /// <summary>
 /// How each weapon looks, drawn pointing right around the origin in a frame one unit long, so the

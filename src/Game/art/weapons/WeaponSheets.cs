@@ -1,7 +1,10 @@
 using System.Numerics;
+using AntidoteAlley.Game.Art.Baking;
+using AntidoteAlley.Game.Art.Parts;
+using AntidoteAlley.Game.Art.Ui;
 using SkiaSharp;
 
-namespace AntidoteAlley.Game.Art;
+namespace AntidoteAlley.Game.Art.Weapons;
 
 /// <summary>
 /// The weapons in the world (held in the hand, and the flight frames, pointing along +x so a

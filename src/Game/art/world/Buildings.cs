@@ -1,6 +1,8 @@
+using AntidoteAlley.Game.Art.Baking;
+using AntidoteAlley.Game.Art.Ui;
 using SkiaSharp;
 
-namespace AntidoteAlley.Game.Art;
+namespace AntidoteAlley.Game.Art.World;
 
 /// <summary>
 /// The middle layer: a row of old apartment blocks and shops with lit windows, fire escapes, water

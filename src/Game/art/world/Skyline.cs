@@ -1,6 +1,7 @@
+using AntidoteAlley.Game.Art.Baking;
 using SkiaSharp;
 
-namespace AntidoteAlley.Game.Art;
+namespace AntidoteAlley.Game.Art.World;
 
 /// <summary>The far layer: the sky with its moon or its fire glow, stars or embers, and two rows of distant towers.</summary>
 public static class Skyline

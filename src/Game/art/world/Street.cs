@@ -1,6 +1,8 @@
+using AntidoteAlley.Game.Art.Baking;
+using AntidoteAlley.Game.Art.Ui;
 using SkiaSharp;
 
-namespace AntidoteAlley.Game.Art;
+namespace AntidoteAlley.Game.Art.World;
 
 /// <summary>
 /// The near layer and the street's props: sidewalk, curb and road under warm lamps, fog bands,

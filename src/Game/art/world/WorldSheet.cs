@@ -1,7 +1,9 @@
 using System.Numerics;
+using AntidoteAlley.Game.Art.Baking;
+using AntidoteAlley.Game.Art.Parts;
 using SkiaSharp;
 
-namespace AntidoteAlley.Game.Art;
+namespace AntidoteAlley.Game.Art.World;
 
 /// <summary>
 /// The street: three parallax layers of tiles that repeat seamlessly side by side (the far sky and

@@ -1,5 +1,7 @@
 using System.Text.Json.Serialization;
 
+namespace AntidoteAlley.Game.Tables.Json;
+
 /// <summary>
 /// Generated readers for the shipped tables. Records are filled by field name, exactly
 /// as spelt; members the records do not know are skipped. Comments and trailing commas

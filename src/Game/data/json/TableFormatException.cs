@@ -1,3 +1,5 @@
+namespace AntidoteAlley.Game.Tables.Json;
+
 /// <summary>
 /// A table file that cannot be read as its record layout: which file, where, and why.
 /// Line and position count from 1; 0 when the fault has no place in the text.

@@ -1,6 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 
+namespace AntidoteAlley.Game.Tables.Json;
+
 /// <summary>Parses a table file's text and turns every way it can fail into a <see cref="TableFormatException"/>.</summary>
 public static class TableJson
 {

@@ -1,4 +1,6 @@
 using System.Text.Json.Serialization.Metadata;
+using AntidoteAlley.Game.Tables.Json;
+using AntidoteAlley.Game.Tables.Loaders;
 
 /// <summary>Loads "/Letter.json" and seeds the letter list.</summary>
 public sealed class ReadLetter : SingleTableLoader<Letter_class>

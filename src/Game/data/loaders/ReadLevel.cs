@@ -1,4 +1,6 @@
 using System.Text.Json.Serialization.Metadata;
+using AntidoteAlley.Game.Tables.Json;
+using AntidoteAlley.Game.Tables.Loaders;
 
 /// <summary>Loads "/Level.json", seeds the level list and moves the start-up bar.</summary>
 public sealed class ReadLevel : SingleTableLoader<Level_class>

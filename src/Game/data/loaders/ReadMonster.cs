@@ -1,4 +1,6 @@
 using System.Text.Json.Serialization.Metadata;
+using AntidoteAlley.Game.Tables.Json;
+using AntidoteAlley.Game.Tables.Loaders;
 
 /// <summary>Loads "/Monster.json".</summary>
 public sealed class ReadMonster : SingleTableLoader<Monster_class>

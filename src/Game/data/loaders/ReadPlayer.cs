@@ -1,4 +1,6 @@
 using System.Text.Json.Serialization.Metadata;
+using AntidoteAlley.Game.Tables.Json;
+using AntidoteAlley.Game.Tables.Loaders;
 
 /// <summary>Loads "/Player.json"; the battle reads its first record.</summary>
 public sealed class ReadPlayer : SingleTableLoader<Player_class>

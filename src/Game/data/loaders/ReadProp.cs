@@ -1,4 +1,6 @@
 using System.Text.Json.Serialization.Metadata;
+using AntidoteAlley.Game.Tables.Json;
+using AntidoteAlley.Game.Tables.Loaders;
 
 /// <summary>Loads "/Prop.json", seeds the garage and upgrade lists and moves the start-up bar.</summary>
 public sealed class ReadProp : SingleTableLoader<Prop_class>

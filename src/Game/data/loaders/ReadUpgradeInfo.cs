@@ -1,4 +1,6 @@
 using System.Collections;
+using AntidoteAlley.Game.Tables.Json;
+using AntidoteAlley.Game.Tables.Loaders;
 using AntidoteAlley.Platform;
 
 /// <summary>

@@ -2,6 +2,8 @@ using System.Collections;
 using System.Text.Json.Serialization.Metadata;
 using AntidoteAlley.Platform;
 
+namespace AntidoteAlley.Game.Tables.Loaders;
+
 /// <summary>
 /// A loader of one table file: fetches it when first activated, parses it, publishes it, waits
 /// a frame, then seeds the save store and reports to the controller. A file that cannot be

@@ -1,6 +1,9 @@
 using System.Runtime.CompilerServices;
 using System.Text.Json.Serialization.Metadata;
+using AntidoteAlley.Game.Tables.Json;
 using AntidoteAlley.Platform;
+
+namespace AntidoteAlley.Game.Tables.Loaders;
 
 /// <summary>A table that could not be loaded: which file, where in it (line and position from 1; 0 when the fault has no place in the text), and why.</summary>
 public sealed record TableLoadError(string File, int Line, int Position, string Reason)

@@ -1,4 +1,3 @@
-using AntidoteAlley.Game.Art;
 namespace AntidoteAlley.Game.Scenes.Gallery;
 
 /// <summary>Where the header, the page body and the footer sit on the 1920 x 1080 canvas.</summary>

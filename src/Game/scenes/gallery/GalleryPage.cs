@@ -1,4 +1,3 @@
-using AntidoteAlley.Game.Art;
 using AntidoteAlley.Platform;
 
 namespace AntidoteAlley.Game.Scenes.Gallery;

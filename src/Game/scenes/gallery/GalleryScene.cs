@@ -1,5 +1,8 @@
-using AntidoteAlley.Game.Art;
 using System.Numerics;
+using AntidoteAlley.Game.Art.Fonts;
+using AntidoteAlley.Game.Art.Rigs;
+using AntidoteAlley.Game.Art.Sound;
+using AntidoteAlley.Game.Art.World;
 using AntidoteAlley.Game.Scenes.Kit;
 using AntidoteAlley.Platform;
 

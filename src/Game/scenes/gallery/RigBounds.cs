@@ -1,4 +1,3 @@
-using AntidoteAlley.Game.Art;
 using System.Numerics;
 using AntidoteAlley.Platform;
 

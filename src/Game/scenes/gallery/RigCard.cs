@@ -1,5 +1,5 @@
-using AntidoteAlley.Game.Art;
 using System.Numerics;
+using AntidoteAlley.Game.Art.Parts;
 using AntidoteAlley.Platform;
 
 namespace AntidoteAlley.Game.Scenes.Gallery;

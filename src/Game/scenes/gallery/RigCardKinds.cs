@@ -1,4 +1,4 @@
-using AntidoteAlley.Game.Art;
+using AntidoteAlley.Game.Tables.Json;
 using AntidoteAlley.Platform;
 
 namespace AntidoteAlley.Game.Scenes.Gallery;

@@ -1,5 +1,5 @@
-using AntidoteAlley.Game.Art;
 using System.Numerics;
+using AntidoteAlley.Game.Art.Sound;
 using AntidoteAlley.Game.Scenes.Kit;
 using AntidoteAlley.Platform;
 

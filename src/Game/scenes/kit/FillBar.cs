@@ -1,3 +1,4 @@
+using AntidoteAlley.Game.Art.Sound;
 using AntidoteAlley.Platform;
 
 namespace AntidoteAlley.Game.Scenes.Kit;

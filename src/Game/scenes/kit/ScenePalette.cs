@@ -1,3 +1,5 @@
+using AntidoteAlley.Game.Art.Baking;
+using AntidoteAlley.Game.Art.World;
 using AntidoteAlley.Platform;
 
 namespace AntidoteAlley.Game.Scenes.Kit;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using AntidoteAlley.Game.Art.Sound;
 using AntidoteAlley.Platform;
 
 namespace AntidoteAlley.Game.Scenes.Kit;

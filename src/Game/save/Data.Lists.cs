@@ -82,9 +82,12 @@ public sealed partial class Data
     /// </summary>
     private static bool IsIntact(List<string> entries, int[] ids, string fixedFirst, bool firstPositionIsFixed)
     {
-        if (firstPositionIsFixed && FirstField(entries[0]) != FirstField(fixedFirst)) return false;
+        string fixedId = FirstField(fixedFirst);
+        if (firstPositionIsFixed && FirstField(entries[0]) != fixedId) return false;
         int covered = Math.Min(entries.Count - 1, ids.Length);
-        for (int i = 0; i < covered; i++)
+        // Position 0 holds the fixed first entry, whatever the table's first ID is.
+        if (covered > 0 && !HasFirstField(entries, fixedId)) return false;
+        for (int i = 1; i < covered; i++)
             if (IndexOfFirstField(entries, ids[i]) < 0) return false;
         return true;
     }

@@ -72,4 +72,19 @@ public sealed class DataSeedingTests
         Data.InitGarageList([1001, 1002]);
         Assert.Equal("1001:true,1002:true,1003:false", w.Text("GarageList"));
     }
+
+    [Fact]
+    public void A_letter_table_that_starts_elsewhere_grows_by_the_same_rule()
+    {
+        // Seeding writes the fixed "1001:0" first whatever the table's first ID is.
+        using var w = new SaveWorld();
+        Data.InitLetterData([2001, 2002, 2003]);
+        Assert.Equal("1001:0,2002:0,2003:0", w.Text("LetterList"));
+        Data.InitLetterData([2001, 2002, 2003]);
+        Assert.Equal("1001:0,2002:0,2003:0", w.Text("LetterList"));
+
+        Data.InitLetterData([2001, 2002, 2003, 2004, 2005]);
+        Assert.Equal("1001:0,2002:0,2003:0,2003:0,2004:0,2005:0", w.Text("LetterList"));
+        Assert.False(w.Logged("LetterList"));
+    }
 }

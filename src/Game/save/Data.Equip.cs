@@ -7,7 +7,7 @@ public sealed partial class Data
     private const string EquipListKey = "EquipList";
     private const int SlotCount = 3;
 
-    public static int GetCurrentWeapon() => GetOrCreateInt(CurrentWeaponKey, -1, static v => v >= -1 && v < SlotCount);
+    public static int GetCurrentWeapon() => GetOrCreateInt(CurrentWeaponKey, -1, static v => v >= -1 && v < SlotCount ? v : -1);
     public static void SetCurrentWeapon(int index) => Store.SetInt(CurrentWeaponKey, index);
 
     private static string DefaultEquipEntry(int slot) => slot == 0 ? "0:false:1001" : Text(slot) + ":false:0";

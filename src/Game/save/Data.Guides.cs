@@ -39,19 +39,19 @@ public sealed partial class Data
         if (MonsterGuideKey(type) is { } key) Store.SetInt(key, 1);
     }
 
-    public static int GetSound() => GetOrCreateInt(SoundKey, 1);
+    public static int GetSound() => GetOrCreateInt(SoundKey, 1, Switch);
 
     public static void SetSound(int mode)
     {
-        GetOrCreateInt(SoundKey, 1);
+        GetOrCreateInt(SoundKey, 1, Switch);
         Store.SetInt(SoundKey, mode);
     }
 
-    public static int GetMusic() => GetOrCreateInt(MusicKey, 1);
+    public static int GetMusic() => GetOrCreateInt(MusicKey, 1, Switch);
 
     public static void SetMusic(int mode)
     {
-        GetOrCreateInt(MusicKey, 1);
+        GetOrCreateInt(MusicKey, 1, Switch);
         Store.SetInt(MusicKey, mode);
     }
 }

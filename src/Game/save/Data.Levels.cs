@@ -33,7 +33,7 @@ public sealed partial class Data
         WriteList(LevelListKey, entries);
     }
 
-    public static int GetCurrentLevel() => GetOrCreateInt(CurrentLevelKey, 1, static v => v >= 1);
+    public static int GetCurrentLevel() => GetOrCreateInt(CurrentLevelKey, 1, static v => v >= 1 ? v : 1);
 
     /// <summary>Only ever raises the highest unlocked level.</summary>
     public static void SetCurrentLevel(int level)

@@ -5,7 +5,8 @@ using AntidoteAlley.Platform;
 /// The save store: the only component that reads and writes the persistent key-value store.
 /// Nothing is cached here; every operation reads the store and writes its change back at once,
 /// and the store commits a frame's changes to disk together. A value that was edited into nonsense is
-/// treated as absent (and logged), never allowed to crash the game.
+/// treated as absent and a number outside its range is stored back within it (both logged), never
+/// allowed to crash the game.
 /// </summary>
 public sealed partial class Data : Component
 {
@@ -34,10 +35,12 @@ public sealed partial class Data : Component
     // ----- ints -----
 
     /// <summary>
-    /// Reads an int key. False when it is absent or holds something that is not a number the
-    /// game can use; such a value is logged and then treated as absent by the caller.
+    /// Reads an int key. False when it is absent or holds something that is not a number; such
+    /// a value is logged and then treated as absent by the caller. A number outside its range
+    /// (<paramref name="within"/> gives the value in range for any number) is logged and stored
+    /// back within it.
     /// </summary>
-    private static bool TryReadInt(string key, out int value, Func<int, bool>? valid = null)
+    private static bool TryReadInt(string key, out int value, Func<int, int>? within = null)
     {
         var store = Store;
         if (!store.TryGetInt(key, out value))
@@ -51,22 +54,25 @@ public sealed partial class Data : Component
             }
             store.SetInt(key, value);
         }
-        if (valid is not null && !valid(value))
+        if (within is not null && within(value) is var fixedValue && fixedValue != value)
         {
-            Log.Warning($"Save: \"{key}\" holds {value}, which is out of range; using its default.");
-            value = 0;
-            return false;
+            Log.Warning($"Save: \"{key}\" holds {Text(value)}, which is out of range; it is stored as {Text(fixedValue)}.");
+            store.SetInt(key, fixedValue);
+            value = fixedValue;
         }
         return true;
     }
 
-    /// <summary>The stored int, or the default written under the key when absent or damaged.</summary>
-    private static int GetOrCreateInt(string key, int defaultValue, Func<int, bool>? valid = null)
+    /// <summary>The stored int (brought within its range), or the default written under the key when absent or damaged.</summary>
+    private static int GetOrCreateInt(string key, int defaultValue, Func<int, int>? within = null)
     {
-        if (TryReadInt(key, out int v, valid)) return v;
+        if (TryReadInt(key, out int v, within)) return v;
         Store.SetInt(key, defaultValue);
         return defaultValue;
     }
+
+    /// <summary>A switch is off at 0 and on at 1; anything else counts as on, so it is stored as on.</summary>
+    private static int Switch(int value) => value is 0 or 1 ? value : 1;
 
     private static string Text(int value) => value.ToString(Invariant);
 

@@ -43,6 +43,54 @@ public sealed class DamagedSaveTests
         Assert.Equal(1, Data.GetCurrentLevel());
     }
 
+    [Theory]
+    [InlineData("a balance edited below zero", "Money", -1, 0)]
+    [InlineData("a balance far below zero", "Money", int.MinValue, 0)]
+    [InlineData("a balance past the cap", "Money", 2000000000, 999999999)]
+    [InlineData("a balance at the cap", "Money", 999999999, 999999999)]
+    [InlineData("an empty purse", "Money", 0, 0)]
+    [InlineData("sound at 2", "Sound", 2, 1)]
+    [InlineData("sound at -1", "Sound", -1, 1)]
+    [InlineData("sound off", "Sound", 0, 0)]
+    [InlineData("music at 2", "Music", 2, 1)]
+    [InlineData("music at -1", "Music", -1, 1)]
+    [InlineData("music off", "Music", 0, 0)]
+    public void A_number_outside_its_range_is_logged_and_stored_back_within_it(string label, string key, int stored, int expected)
+    {
+        using var w = new SaveWorld();
+        w.Store.SetInt(key, stored);
+        int read = key switch { "Money" => Data.GetMoney(), "Sound" => Data.GetSound(), _ => Data.GetMusic() };
+        Assert.True(expected == read, $"{label}: read {read}");
+        Assert.True(expected == w.Int(key), $"{label}: stored {w.Int(key)}");
+        Assert.True((stored != expected) == w.Logged($"\"{key}\" holds {stored}"), $"{label}: logged or not");
+    }
+
+    [Theory]
+    [InlineData("sound as a text", "Sound", "loud", 1)]
+    [InlineData("music as the text 2", "Music", "2", 1)]
+    [InlineData("a balance as the text -5", "Money", "-5", 0)]
+    public void A_switch_or_balance_edited_into_text_is_brought_within_range(string label, string key, string text, int expected)
+    {
+        using var w = new SaveWorld();
+        w.Store.SetString(key, text);
+        int read = key switch { "Money" => Data.GetMoney(), "Sound" => Data.GetSound(), _ => Data.GetMusic() };
+        Assert.True(expected == read, $"{label}: read {read}");
+        Assert.True(expected == w.Int(key), $"{label}: stored {w.Int(key)}");
+        Assert.True(w.Logged(key), label);
+    }
+
+    [Fact]
+    public void The_coin_operations_start_from_a_balance_within_range()
+    {
+        using var w = new SaveWorld();
+        w.Store.SetInt("Money", -40);
+        Data.AddMoney(25);
+        Assert.Equal(25, w.Int("Money"));
+        w.Store.SetInt("Money", int.MaxValue);
+        Data.TakeMoney(1);
+        Assert.Equal(999999998, w.Int("Money"));
+    }
+
     [Fact]
     public void Damaged_list_entries_are_dropped_and_reseeded()
     {

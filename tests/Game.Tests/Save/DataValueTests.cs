@@ -9,7 +9,6 @@ public sealed class DataValueTests
     [InlineData(999998999, 5000, 999999999)]
     [InlineData(999999999, int.MaxValue, 999999999)]
     [InlineData(100, 250, 350)]
-    [InlineData(int.MinValue, -5, int.MinValue)]
     public void AddMoney_is_capped_without_overflow(int balance, int add, int expected)
     {
         using var w = new SaveWorld();
@@ -20,7 +19,7 @@ public sealed class DataValueTests
 
     [Theory]
     [InlineData(20, 50, -30)]
-    [InlineData(-2000000000, 1000000000, int.MinValue)]
+    [InlineData(5, int.MinValue, int.MaxValue)]
     public void TakeMoney_has_no_lower_bound_but_never_wraps(int balance, int take, int expected)
     {
         using var w = new SaveWorld();

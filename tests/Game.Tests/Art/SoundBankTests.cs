@@ -20,6 +20,7 @@ public sealed class SoundBankTests(SoundBankFixture fixture) : IClassFixture<Sou
         { "playerFootstepClip", false }, { "fightWengClip", false }, { "strongFootstepClip", false },
         { "monsterFootstepClip", false }, { "wingClip", true }, { "rocketClip", false },
         { "hitClip", false }, { "headHitClip", false }, { "pullClip", false },
+        { "monsterBlowClip", false }, { "shellLobClip", false }, { "shellSplashClip", false }, { "holeClip", false },
         { "battleMusic", true }, { "menuMusic", true },
     };
 

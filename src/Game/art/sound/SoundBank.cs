@@ -38,6 +38,11 @@ public sealed class SoundBank
     public const string headHitClip = nameof(headHitClip);
     /// <summary>A pull ball's vortex opening where it lands, on the pull effect's source.</summary>
     public const string pullClip = nameof(pullClip);
+    /// <summary>A monster's blow landing, the shell monster's lob, its glob bursting and a strong monster's pit, on the monsters' and shells' own sources.</summary>
+    public const string monsterBlowClip = nameof(monsterBlowClip);
+    public const string shellLobClip = nameof(shellLobClip);
+    public const string shellSplashClip = nameof(shellSplashClip);
+    public const string holeClip = nameof(holeClip);
 
     // The music sources: battle is music source 0, the menu music source 1.
     public const string battleMusic = nameof(battleMusic);
@@ -70,6 +75,10 @@ public sealed class SoundBank
         new(hitClip, SoundRecipes.Hit, 0.6f),
         new(headHitClip, SoundRecipes.HeadHit, 0.7f),
         new(pullClip, SoundRecipes.Vortex, 0.55f),
+        new(monsterBlowClip, SoundRecipes.MonsterBlow, 0.75f),
+        new(shellLobClip, SoundRecipes.ShellLob, 0.5f),
+        new(shellSplashClip, SoundRecipes.ShellSplash, 0.6f),
+        new(holeClip, SoundRecipes.Hole, 0.5f),
         new(battleMusic, () => Sequencer.Render(Music.Battle()), 0.42f, Loop: true),
         new(menuMusic, () => Sequencer.Render(Music.Menu()), 0.42f, Loop: true),
     ];

@@ -198,6 +198,38 @@ internal static class SoundRecipes
         new Tone { Wave = Wave.Noise, Attack = 0.05f, Decay = 0.2f, Gain = 0.7f, Filter = FilterKind.BandPass, Cutoff = 700, CutoffEnd = 2500, Resonance = 2, Seed = 161 },
         new Tone { Wave = Wave.Saw, Freq = 120, FreqEnd = 180, Attack = 0.05f, Decay = 0.2f, Gain = 0.25f, Filter = FilterKind.LowPass, Cutoff = 1200, VibratoRate = 30, VibratoDepth = 0.6f });
 
+    // A monster's blow landing on the doctor: a heavy body punch with a grunt of air knocked out.
+    public static float[] MonsterBlow() => Synth.Render(
+        new Tone { Wave = Wave.Sine, Freq = 120, FreqEnd = 45, Sweep = 0.12f, Decay = 0.22f, Gain = 1f, Drive = 1.4f },
+        new Tone { Wave = Wave.Noise, Decay = 0.09f, Gain = 0.8f, Filter = FilterKind.LowPass, Cutoff = 2200, CutoffEnd = 300, Resonance = 1.2f, Seed = 181 },
+        new Tone { Wave = Wave.Saw, Freq = 210, FreqEnd = 150, Delay = 0.03f, Attack = 0.01f, Decay = 0.16f, Gain = 0.22f,
+            Filter = FilterKind.BandPass, Cutoff = 900, Resonance = 2.5f });
+
+    // A shell monster lobbing its glob: a wet heave and a rising gloopy wobble.
+    public static float[] ShellLob() => Synth.Render(
+        new Tone { Wave = Wave.Noise, Attack = 0.03f, Decay = 0.2f, Gain = 0.7f, Filter = FilterKind.BandPass, Cutoff = 400, CutoffEnd = 1600, CutoffSweep = 0.2f, Resonance = 2, Seed = 191 },
+        new Tone { Wave = Wave.Sine, Freq = 260, FreqEnd = 520, Sweep = 0.25f, Attack = 0.02f, Decay = 0.25f, Gain = 0.45f, VibratoRate = 18, VibratoDepth = 1.2f });
+
+    // The glob bursting: a splat and a fizz of acid.
+    public static float[] ShellSplash() => Synth.Render(
+        new Tone { Wave = Wave.Noise, Decay = 0.08f, Gain = 1f, Filter = FilterKind.BandPass, Cutoff = 1100, CutoffEnd = 300, Resonance = 2.5f, Seed = 201 },
+        new Tone { Wave = Wave.Sine, Freq = 160, FreqEnd = 60, Decay = 0.1f, Gain = 0.6f },
+        new Tone { Wave = Wave.Noise, Delay = 0.03f, Attack = 0.02f, Decay = 0.45f, Gain = 0.3f, Filter = FilterKind.HighPass, Cutoff = 4500, Seed = 202 });
+
+    // A toxic pit opening in the street: a crack, then bubbles gurgling up.
+    public static float[] Hole()
+    {
+        var tones = new List<Tone>
+        {
+            new() { Wave = Wave.Noise, Decay = 0.05f, Gain = 0.7f, Filter = FilterKind.HighPass, Cutoff = 1800, Seed = 211 },
+            new() { Wave = Wave.Sine, Freq = 90, FreqEnd = 50, Decay = 0.3f, Gain = 0.6f },
+        };
+        for (int i = 0; i < 5; i++)
+            tones.Add(new Tone { Wave = Wave.Sine, Freq = 300 + 70 * (i % 3), FreqEnd = 650 + 90 * (i % 2), Sweep = 0.04f, Delay = 0.08f + i * 0.09f,
+                Attack = 0.005f, Decay = 0.05f, Gain = 0.35f - i * 0.04f });
+        return Synth.Render(tones.ToArray());
+    }
+
     /// <summary>A bright brass note: two detuned saws opening up, as in a fanfare.</summary>
     private static Tone[] Brass(float freq, float delay, float hold, float gain) =>
     [

@@ -52,9 +52,9 @@ public sealed class SoftwareFrameRenderer : IDisposable
         canvas.Save();
         canvas.ClipRect(viewport);
         var camera = _engine.MainCamera;
-        if (camera)
+        if (camera.IsAlive())
         {
-            using (var bg = new SKPaint { Color = ToSk(camera!.Background.ToRgba32()) }) canvas.DrawRect(viewport, bg);
+            using (var bg = new SKPaint { Color = ToSk(camera.Background.ToRgba32()) }) canvas.DrawRect(viewport, bg);
             var p = camera.Transform.Position;
             DrawList(canvas, _world.Items, ViewMapping.ForWorld(box, new Vector2(p.X, p.Y), camera.HalfHeight));
         }

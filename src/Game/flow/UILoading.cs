@@ -31,18 +31,18 @@ public sealed class UILoading : Component
     {
         if (_measured) return;
         _measured = true;
-        if (kuloutou) posKuloutouX = kuloutou!.Transform.LocalPosition.X;
-        if (filledBar) widthFillBar = filledBar!.RectTransform.Rect.W;
+        if (kuloutou.IsAlive()) posKuloutouX = kuloutou.Transform.LocalPosition.X;
+        if (filledBar.IsAlive()) widthFillBar = filledBar.RectTransform.Rect.W;
     }
 
     public void Filled(float loadingValue)
     {
         // The controller's routine may run before this screen's first frame.
         Measure();
-        if (filledBar) filledBar!.FillAmount = loadingValue / 100f;
-        if (kuloutou)
+        if (filledBar.IsAlive()) filledBar.FillAmount = loadingValue / 100f;
+        if (kuloutou.IsAlive())
         {
-            var t = kuloutou!.Transform;
+            var t = kuloutou.Transform;
             var p = t.LocalPosition;
             t.LocalPosition = new Vector3(posKuloutouX + widthFillBar / 100f * loadingValue, p.Y, p.Z);
         }
@@ -58,9 +58,9 @@ public sealed class UILoading : Component
     {
         errorMessage = $"The game data could not be loaded.\n\"{file}\": {reason}\nReinstalling the game restores its data files.";
         SceneObject.SetActive(true);
-        if (filledBar) filledBar!.SceneObject.SetActive(false);
-        if (kuloutou) kuloutou!.SceneObject.SetActive(false);
-        if (errorText) errorText!.Text = errorMessage;
-        if (errorPanel) errorPanel!.SetActive(true);
+        if (filledBar.IsAlive()) filledBar.SceneObject.SetActive(false);
+        if (kuloutou.IsAlive()) kuloutou.SceneObject.SetActive(false);
+        if (errorText.IsAlive()) errorText.Text = errorMessage;
+        if (errorPanel.IsAlive()) errorPanel.SetActive(true);
     }
 }

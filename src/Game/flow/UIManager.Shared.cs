@@ -27,10 +27,10 @@ public sealed partial class UIManager
     /// <summary>The screen the player is on, as analytics name it.</summary>
     public string GetCurrentUI()
     {
-        if (uIMain && uIMain!.SceneObject.ActiveInHierarchy) return "MainUI";
-        if (uILoading_Page && uILoading_Page!.SceneObject.ActiveInHierarchy) return "LoadingLevel";
-        if (uILevel && uILevel!.SceneObject.ActiveInHierarchy)
-            return uILevel.level_SettlementGB && uILevel.level_SettlementGB!.ActiveInHierarchy ? "LevelSettlement" : "LevelUI";
+        if (uIMain.IsAlive() && uIMain.SceneObject.ActiveInHierarchy) return "MainUI";
+        if (uILoading_Page.IsAlive() && uILoading_Page.SceneObject.ActiveInHierarchy) return "LoadingLevel";
+        if (uILevel.IsAlive() && uILevel.SceneObject.ActiveInHierarchy)
+            return uILevel.level_SettlementGB.IsAlive() && uILevel.level_SettlementGB.ActiveInHierarchy ? "LevelSettlement" : "LevelUI";
         return "Other";
     }
 
@@ -71,7 +71,7 @@ public sealed partial class UIManager
         _leaveReported = true;
         try
         {
-            if (SDKFuc.instance) SDKFuc.instance!.LogEvent("LeaveGame:" + GetCurrentUI());
+            if (SDKFuc.instance.IsAlive()) SDKFuc.instance.LogEvent("LeaveGame:" + GetCurrentUI());
         }
         catch (Exception)
         {

@@ -83,7 +83,7 @@ public sealed partial class UIManager
 
     private static void PlayMenuMusic()
     {
-        var music = AudioHolder.init ? AudioHolder.init!.musicManager : null;
+        var music = AudioHolder.init.IsAlive() ? AudioHolder.init.musicManager : null;
         if (music is { Length: > 1 } && music[1]) music[1].Play();
     }
 }

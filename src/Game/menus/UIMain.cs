@@ -33,7 +33,7 @@ public sealed partial class UIMain : Component
     /// <summary>Runs once, right after start-up loading shows the menu.</summary>
     public void InitMainUI()
     {
-        if (main_CoinBar_textText) main_CoinBar_textText!.Text = UIManager.Convert(Data.GetMoney());
+        if (main_CoinBar_textText.IsAlive()) main_CoinBar_textText.Text = UIManager.Convert(Data.GetMoney());
 
         // Sound and music start on, as the scene holds them; only a saved "off" changes that.
         if (Data.GetSound() == 0)
@@ -54,9 +54,9 @@ public sealed partial class UIMain : Component
         InitShopItems();
         UpdateStadgeText();
 
-        if (logoObj)
+        if (logoObj.IsAlive())
         {
-            logoObj!.Color = logoObj.Color.WithAlpha(1f);
+            logoObj.Color = logoObj.Color.WithAlpha(1f);
             StartRoutine(LogoFadeOut(), nameof(LogoFadeOut));
         }
         isBuilt = true;
@@ -67,7 +67,7 @@ public sealed partial class UIMain : Component
     public IEnumerator LogoFadeOut()
     {
         yield return Wait.Seconds(LogoHoldSeconds);
-        while (logoObj && logoObj!.Color.A > 0f)
+        while (logoObj.IsAlive() && logoObj.Color.A > 0f)
         {
             logoObj.Color = logoObj.Color.WithAlpha(Math.Max(0f, logoObj.Color.A - LogoFadeStep));
             yield return Wait.Seconds(LogoFadeWait);
@@ -84,7 +84,7 @@ public sealed partial class UIMain : Component
 
     private static void Show(Button? button, bool visible)
     {
-        if (button) button!.SceneObject.SetActive(visible);
+        if (button.IsAlive()) button.SceneObject.SetActive(visible);
     }
 
     // Filled in by the weapon panel, the equip slots, the weapon list and the monster gallery.

@@ -1,3 +1,5 @@
+using AntidoteAlley.Platform;
+
 /// <summary>Debug buttons; no game flow calls them.</summary>
 public sealed partial class Data
 {
@@ -8,7 +10,7 @@ public sealed partial class Data
     {
         if (ReadLevel.init is { } levels) SetCurrentLevel(levels.Level.Count);
         AddMoney(1000000);
-        if (UIManager.init) UIManager.init!.RefreshMoney();
+        if (UIManager.init.IsAlive()) UIManager.init.RefreshMoney();
     }
 
     /// <summary>Nothing reads the factor; kept for the button that sets it.</summary>

@@ -71,7 +71,7 @@ public sealed class AudioHolder : Component
     /// <summary>Plays a clip on the controller's source; it cuts whatever that source played before.</summary>
     public void PlaySound(AudioClip? ac)
     {
-        var source = UIManager.init ? UIManager.init!.Audio : null;
+        var source = UIManager.init.IsAlive() ? UIManager.init.Audio : null;
         if (source is null || ac is null) return;
         source.Clip = ac;
         source.Play();

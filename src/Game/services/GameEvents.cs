@@ -1,4 +1,5 @@
 using System.Globalization;
+using AntidoteAlley.Platform;
 
 namespace AntidoteAlley.Game.Services;
 
@@ -110,7 +111,7 @@ public static class GameEvents
         try
         {
             var sdk = SDKFuc.instance;
-            if (sdk) report(sdk!, args);
+            if (sdk.IsAlive()) report(sdk, args);
         }
         catch (Exception)
         {

@@ -68,13 +68,13 @@ public sealed class ParabolaRay : Component
         {
             parabolaRayDot?.SetActive(true);
             first = input.MousePosition;
-            if (aa && camera) aa!.Transform.Position = camera!.ScreenToWorldPoint(first) with { Z = 0 };
+            if (aa.IsAlive() && camera.IsAlive()) aa.Transform.Position = camera.ScreenToWorldPoint(first) with { Z = 0 };
             SetAimParameter(true);
         }
         if (input.GetMouseButton(MouseButton.Left))
         {
             second = input.MousePosition;
-            if (bb && camera) bb!.Transform.Position = camera!.ScreenToWorldPoint(second) with { Z = 0 };
+            if (bb.IsAlive() && camera.IsAlive()) bb.Transform.Position = camera.ScreenToWorldPoint(second) with { Z = 0 };
             // Restarting the ground search every frame comes down to searching now: its wait does nothing.
             StopRoutine(GroundRoutine);
             FindGroundPoint();
@@ -94,7 +94,7 @@ public sealed class ParabolaRay : Component
         float angle = MathF.Atan2(first.Y - second.Y, first.X - second.X) * 180f / 3.1415927f;
         if (angle >= -5f && angle <= 85f)
         {
-            if (weapon) weapon!.Transform.Rotation = angle;
+            if (weapon.IsAlive()) weapon.Transform.Rotation = angle;
             b = angle / test;
         }
 
@@ -148,7 +148,7 @@ public sealed class ParabolaRay : Component
             for (int j = 0; j < density; j++) line.SetPosition(j, new Vector3(GetPosition(d / density * j), 0));
             line.SetPosition(density, new Vector3(endPos.X, 0, 0));
         }
-        if (_endMarker) _endMarker!.Transform.Position = new Vector3(endPos.X, 0, 0);
+        if (_endMarker.IsAlive()) _endMarker.Transform.Position = new Vector3(endPos.X, 0, 0);
     }
 
     public IEnumerator GetGroundPoint()
@@ -164,7 +164,7 @@ public sealed class ParabolaRay : Component
             var p = GetPosition(x);
             if (p.Y <= GroundY)
             {
-                if (hits) hits!.Transform.Position = new Vector3(p, 0);
+                if (hits.IsAlive()) hits.Transform.Position = new Vector3(p, 0);
                 return;
             }
         }

@@ -184,9 +184,9 @@ public sealed class DesktopHost
         var viewport = new PixelRect(box.X, box.Y, box.Width, box.Height);
         _renderer.BeginFrame(viewport);
         var camera = Engine.MainCamera;
-        if (camera)
+        if (camera.IsAlive())
         {
-            _renderer.FillRect(viewport, camera!.Background.ToRgba32());
+            _renderer.FillRect(viewport, camera.Background.ToRgba32());
             var p = camera.Transform.Position;
             var world = ViewMapping.ForWorld(box, new Vector2(p.X, p.Y), camera.HalfHeight);
             _renderer.Draw(_world.Items, world, textures);

@@ -80,8 +80,8 @@ public abstract class Component
     public SceneObject Instantiate(Template template, Transform? parent = null) => Engine.Instantiate(template, parent);
     public SceneObject Instantiate(Template template, Vector3 position, float rotation, Transform? parent = null)
         => Engine.Instantiate(template, position, rotation, parent);
-    public static void Destroy(SceneObject? obj, float delay = 0f) { if (obj) obj!.Engine.Destroy(obj, delay); }
-    public static void Destroy(Component? component) { if (component) component!.Engine.DestroyComponent(component); }
+    public static void Destroy(SceneObject? obj, float delay = 0f) { if (obj.IsAlive()) obj.Engine.Destroy(obj, delay); }
+    public static void Destroy(Component? component) { if (component.IsAlive()) component.Engine.DestroyComponent(component); }
 
     // ----- engine plumbing -----
     internal void Attach(SceneObject owner)

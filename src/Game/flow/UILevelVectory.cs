@@ -1,0 +1,109 @@
+using System.Collections;
+using AntidoteAlley.Game.Art.Rigs;
+using AntidoteAlley.Platform;
+
+/// <summary>
+/// The victory panel: the banner, then the cards of what the win unlocked (a weapon, a letter)
+/// revealed one after the other, then the two reward buttons.
+/// </summary>
+public sealed class UILevelVectory : Component
+{
+    private const float BannerWait = 0.43f, CardWait = 0.33f;
+
+    public CanvasSkeleton? VectorySkelo;
+    public SceneObject? kuang01;
+    public CanvasSkeleton? kuang01Skelo;
+    public Image? ItemIcon01;
+    public Label? ItemName01;
+    public SceneObject? kuang02;
+    public CanvasSkeleton? kuang02Skelo;
+    public Image? ItemIcon02;
+    public Label? ItemName02;
+    public SceneObject? RewardBtn;
+    public SceneObject? ADRewardBtn;
+
+    public void ResetVectoryUI()
+    {
+        SetActive(kuang01, false);
+        SetActive(kuang02, false);
+    }
+
+    /// <summary>The card of the weapon this level unlocks; -1 shows none.</summary>
+    public void SetWeaponInfo(int index)
+    {
+        if (ReadProp.init is not { } props || index < 0 || index >= props.Prop.Count) return;
+        SetActive(kuang01, true);
+        if (ItemIcon01 is { } icon && Engine.Sprites.Load(WeaponIcon(props.Prop[index].Icon)) is { } sprite) icon.Sprite = sprite;
+        if (ItemName01 is { } name) name.Text = WeaponDescription(index);
+    }
+
+    /// <summary>The card of the letter this level unlocks; -1 shows none.</summary>
+    public void SetLetterInfo(int index)
+    {
+        if (ReadLetter.init is not { } letters || index < 0 || index >= letters.Letter.Count) return;
+        SetActive(kuang02, true);
+        if (ItemName02 is { } name) name.Text = letters.Letter[index].Title;
+    }
+
+    public void ShowVectoryUI()
+    {
+        if (kuang01 && kuang01!.ActiveSelf) HideReveal(kuang01Skelo, ItemIcon01, ItemName01);
+        if (kuang02 && kuang02!.ActiveSelf) HideReveal(kuang02Skelo, ItemIcon02, ItemName02);
+        SetActive(RewardBtn, false);
+        SetActive(ADRewardBtn, false);
+        SceneObject.SetActive(true);
+        if (VectorySkelo && VectorySkelo!.HasRig) VectorySkelo.Playback.Play(0, RigNames.Play, false);
+        StopRoutine(nameof(VectoryTimeline));
+        StartRoutine(VectoryTimeline(), nameof(VectoryTimeline));
+    }
+
+    public IEnumerator VectoryTimeline()
+    {
+        yield return Wait.Seconds(BannerWait);
+        if (kuang01 && kuang01!.ActiveSelf)
+        {
+            Reveal(kuang01Skelo);
+            yield return Wait.Seconds(CardWait);
+            Show(ItemIcon01, ItemName01);
+        }
+        if (kuang02 && kuang02!.ActiveSelf)
+        {
+            Reveal(kuang02Skelo);
+            yield return Wait.Seconds(CardWait);
+            Show(ItemIcon02, ItemName02);
+        }
+        SetActive(RewardBtn, true);
+        SetActive(ADRewardBtn, true);
+    }
+
+    /// <summary>The sprite of a weapon's table icon key.</summary>
+    private static string WeaponIcon(string key) => "Icon_" + key;
+
+    /// <summary>What the card says of the weapon.</summary>
+    private static string WeaponDescription(int index) => ReadProp.init is { } props ? props.Prop[index].Name : "";
+
+    private static void HideReveal(CanvasSkeleton? reveal, Image? icon, Label? name)
+    {
+        if (reveal) reveal!.SceneObject.SetActive(false);
+        if (icon) icon!.SceneObject.SetActive(false);
+        if (name) name!.SceneObject.SetActive(false);
+    }
+
+    private static void Reveal(CanvasSkeleton? reveal)
+    {
+        if (!reveal) return;
+        reveal!.SceneObject.SetActive(true);
+        if (reveal.HasRig) reveal.Playback.Play(0, RigNames.Play, false);
+    }
+
+    private static void Show(Image? icon, Label? name)
+    {
+        if (icon) icon!.SceneObject.SetActive(true);
+        if (name) name!.SceneObject.SetActive(true);
+    }
+
+    private static void SetActive(SceneObject? obj, bool value)
+    {
+        if (obj) obj!.SetActive(value);
+    }
+}

@@ -1,6 +1,4 @@
 using AntidoteAlley.Game.Art;
-using AntidoteAlley.Game.Art.Rigs;
-using AntidoteAlley.Game.Art.Sound;
 using AntidoteAlley.Game.Scenes;
 using AntidoteAlley.Platform;
 
@@ -9,41 +7,43 @@ namespace AntidoteAlley.Game;
 /// <summary>What the executable runs once the engine exists: bake the art, register the scenes, open the first one.</summary>
 public static class GameBoot
 {
-    /// <summary>The game: the start scene with its loading bar, then the main menu.</summary>
-    public static void Boot(Engine engine)
+    /// <summary>
+    /// The game: the start scene with its loading bar, then the main menu. The art and sound are
+    /// baked now unless <paramref name="assets"/> were baked before (tests share one bake).
+    /// </summary>
+    public static void Boot(Engine engine) => Boot(engine, null);
+
+    public static void Boot(Engine engine, GameAssets? assets)
     {
-        LoadAssets(engine);
+        LoadAssets(engine, assets);
         StartScene.Register(engine);
         engine.Scenes.LoadImmediate(StartScene.Name);
     }
 
     /// <summary>The platform's pieces on one stage, for looking at the platform without the game.</summary>
-    public static void Showcase(Engine engine)
+    public static void Showcase(Engine engine) => Showcase(engine, null);
+
+    public static void Showcase(Engine engine, GameAssets? assets)
     {
-        LoadAssets(engine);
+        LoadAssets(engine, assets);
         ShowcaseScene.Register(engine);
         engine.Scenes.LoadImmediate(ShowcaseScene.Name);
     }
 
     /// <summary>The showroom of every sprite, rig, sound and font, for looking at the art.</summary>
-    public static void Gallery(Engine engine)
+    public static void Gallery(Engine engine) => Gallery(engine, null);
+
+    public static void Gallery(Engine engine, GameAssets? assets)
     {
-        LoadAssets(engine);
+        LoadAssets(engine, assets);
         Scenes.Gallery.GalleryScene.Register(engine);
         engine.Scenes.LoadImmediate(Scenes.Gallery.GalleryScene.Name);
     }
 
-    private static void LoadAssets(Engine engine)
+    private static void LoadAssets(Engine engine, GameAssets? assets)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        // Sound needs nothing from the art: synthesise it while the sprites bake.
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        var baking = SoundBank.BakeAsync();
-        GameArt.Load(engine, TypefaceSetting(engine));
-        engine.Services.Register(GameRigs.Load(engine));
-        var sounds = baking.GetAwaiter().GetResult();
-        engine.Services.Register(sounds);
-        Log.Info($"Sound: {sounds.All.Count} clips synthesised alongside the art, ready after {watch.ElapsedMilliseconds} ms.");
+        (assets ?? GameAssets.Bake(TypefaceSetting(engine))).Publish(engine);
     }
 
     /// <summary>The text typeface the player named in the settings ("art.typeface"); null for the usual one.</summary>

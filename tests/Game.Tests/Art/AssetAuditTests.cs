@@ -15,9 +15,8 @@ public sealed class AssetAuditFixture
 {
     public AssetAuditFixture()
     {
-        Engine = new Engine();
-        foreach (var sheet in SheetBaker.BakeAll([.. GameArt.Sheets(), .. GameRigs.Sheets()])) sheet.Publish(Engine);
-        Rigs = GameRigs.Build(RigSprites.From(Engine.Sprites));
+        Engine = BakedAssets.NewEngine();
+        Rigs = BakedAssets.Rigs(Engine);
     }
 
     public Engine Engine { get; }

@@ -10,14 +10,7 @@ namespace AntidoteAlley.Game.Tests.Art;
 /// <summary>Every sprite name the game's screens and shipped tables ask for is found after one bake.</summary>
 public class AssetNameTests
 {
-    private static readonly Engine Baked = Bake();
-
-    private static Engine Bake()
-    {
-        var engine = new Engine();
-        foreach (var sheet in GameArt.BakeSheets()) sheet.Publish(engine);
-        return engine;
-    }
+    private static readonly Engine Baked = BakedAssets.NewEngine();
 
     private static readonly Prop_class Props = TableJson.Parse("/Prop.json",
         File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "StreamingAssets", "Prop.json")), GameTablesJsonContext.Default.Prop_class);

@@ -7,11 +7,11 @@ namespace AntidoteAlley.Game.Tests.Art;
 
 public class GalleryTests
 {
-    private static (Engine Engine, HeadlessHost Host, GalleryBook Book) Boot(string? script = null)
+    private static (Engine Engine, HeadlessHost Host, GalleryBook Book) Boot(string? script = null, bool drawLists = true)
     {
         var engine = new Engine();
-        var host = new HeadlessHost(engine) { BuildDrawLists = true };
-        GameBoot.Gallery(engine);
+        var host = new HeadlessHost(engine) { BuildDrawLists = drawLists };
+        GameBoot.Gallery(engine, BakedAssets.Assets);
         if (script is not null) host.BeforeFrame = new ScriptPlayer(Script.Parse(script), engine).BeforeFrame;
         host.Run(2);
         return (engine, host, engine.FindComponent<GalleryBook>()!);
@@ -151,7 +151,8 @@ public class GalleryTests
     [Fact]
     public void The_sound_page_plays_every_clip_in_turn_when_it_opens_and_its_buttons_play_and_stop()
     {
-        var (engine, host, book) = Boot();
+        // A minute of frames: what is drawn does not matter here, what plays does.
+        var (engine, host, book) = Boot(drawLists: false);
         var bank = engine.Services.Require<SoundBank>();
         var page = book.Pages.OfType<SoundPage>().Single();
         Assert.Equal(bank.All.Select(c => c.Name).Order(), page.Clips.Select(c => c.Name).Order());

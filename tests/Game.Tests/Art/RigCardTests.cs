@@ -10,7 +10,7 @@ public class RigCardTests
     {
         var engine = new Engine();
         var host = new HeadlessHost(engine);
-        GameBoot.Gallery(engine);
+        GameBoot.Gallery(engine, BakedAssets.Assets);
         host.Run(2);
         var book = engine.FindComponent<GalleryBook>()!;
         var kinds = RigCardKinds.Load(engine);
@@ -65,7 +65,7 @@ public class RigCardTests
     {
         var engine = new Engine();
         var host = new HeadlessHost(engine);
-        GameBoot.Gallery(engine);
+        GameBoot.Gallery(engine, BakedAssets.Assets);
         host.Run(2);
         var book = engine.FindComponent<GalleryBook>()!;
         var page = book.Pages.OfType<RigGridPage>().First(p => p.Cards.Any(c => c.Rig.Name == "zombie_normal"));

@@ -9,9 +9,7 @@ public sealed class RigFixture
 {
     public RigFixture()
     {
-        var engine = new Engine();
-        foreach (var sheet in SheetBaker.BakeAll([RigPartsSheet.Build(), WeaponSheets.BuildWorld(), .. GameRigs.Sheets()])) sheet.Publish(engine);
-        Rigs = GameRigs.Build(RigSprites.From(engine.Sprites));
+        Rigs = BakedAssets.Rigs(BakedAssets.NewEngine());
     }
 
     public GameRigs Rigs { get; }

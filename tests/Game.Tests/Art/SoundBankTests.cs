@@ -4,7 +4,7 @@ namespace AntidoteAlley.Game.Tests.Art;
 
 public sealed class SoundBankFixture
 {
-    public SoundBank Bank { get; } = SoundBank.Bake();
+    public SoundBank Bank => BakedAssets.Assets.Sounds;
 }
 
 public sealed class SoundBankTests(SoundBankFixture fixture) : IClassFixture<SoundBankFixture>

@@ -11,7 +11,7 @@ public class ShowcaseTests
     {
         var engine = new Engine();
         var host = new HeadlessHost(engine) { BuildDrawLists = true };
-        GameBoot.Showcase(engine);
+        GameBoot.Showcase(engine, BakedAssets.Assets);
         host.Run(2);
         Assert.True(host.CanvasList.Count > 0);
 
@@ -34,7 +34,7 @@ public class ShowcaseTests
     {
         var engine = new Engine();
         var host = new HeadlessHost(engine);
-        GameBoot.Showcase(engine);
+        GameBoot.Showcase(engine, BakedAssets.Assets);
         var mouse = new Vector2(300, 300); bool held = false;
         host.BeforeFrame = _ => engine.Input.FeedMouse(mouse, held);
         host.Run(2);

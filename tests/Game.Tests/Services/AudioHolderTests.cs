@@ -60,7 +60,7 @@ public sealed class AudioHolderTests
     public void The_start_scene_gives_the_holder_every_baked_clip()
     {
         var engine = new Engine(new EngineOptions());
-        engine.Services.Register(AntidoteAlley.Game.Art.Sound.SoundBank.Bake());
+        engine.Services.Register(BakedAssets.Assets.Sounds);
         StartScene.Build(engine);
         var audio = AudioHolder.init!;
         var fields = typeof(AudioHolder).GetFields().Where(f => f.FieldType == typeof(AudioClip)).ToArray();

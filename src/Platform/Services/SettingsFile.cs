@@ -7,7 +7,8 @@ namespace AntidoteAlley.Platform;
 /// <summary>
 /// Settings read from JSON files, later files overriding earlier ones key by key (objects merge,
 /// anything else replaces). Values are read by dotted path ("window.width") with a default; a file
-/// that cannot be parsed is reported with its line and left out, a value of the wrong kind is
+/// that cannot be parsed is reported with its line and left out, as is one that repeats a key or
+/// holds text that is no characters; a value of the wrong kind is
 /// reported with its key and the default used. Nothing here throws into the game.
 /// Comments and trailing commas are allowed: people edit these by hand.
 /// </summary>
@@ -55,9 +56,21 @@ public sealed class SettingsFile
     {
         try
         {
-            var node = JsonNode.Parse(text, documentOptions: Lenient);
-            if (node is JsonObject obj) return obj;
-            Log.Warning($"settings: {source} must hold one JSON object {{ ... }}; its values are not used");
+            using (var doc = JsonDocument.Parse(text, Lenient))
+            {
+                if (doc.RootElement.ValueKind != JsonValueKind.Object)
+                {
+                    Log.Warning($"settings: {source} must hold one JSON object {{ ... }}; its values are not used");
+                    return null;
+                }
+                // The node tree throws on these only when they are reached, which may be in the middle of the game.
+                if (Unusable(doc.RootElement, "") is { } why)
+                {
+                    Log.Warning($"settings: {source} {why}; its values are not used, the defaults stand");
+                    return null;
+                }
+            }
+            return (JsonObject)JsonNode.Parse(text, documentOptions: Lenient)!;
         }
         catch (JsonException e)
         {
@@ -66,6 +79,39 @@ public sealed class SettingsFile
             Log.Warning($"settings: {source}{where}: {FirstSentence(e.Message)}; its values are not used, the defaults stand");
         }
         return null;
+    }
+
+    /// <summary>Why a well-formed document cannot be used (a key twice in one object, text that is no characters), or null.</summary>
+    private static string? Unusable(JsonElement element, string path)
+    {
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.Object:
+                var seen = new HashSet<string>(StringComparer.Ordinal);
+                foreach (var property in element.EnumerateObject())
+                {
+                    string name;
+                    try { name = property.Name; }
+                    catch (InvalidOperationException)
+                    {
+                        return $"holds an escape that is no character (a lone surrogate) in a key {(path.Length == 0 ? "at the top" : $"under '{path}'")}";
+                    }
+                    string at = path.Length == 0 ? name : path + "." + name;
+                    if (!seen.Add(name)) return $"repeats the key '{at}'";
+                    if (Unusable(property.Value, at) is { } why) return why;
+                }
+                return null;
+            case JsonValueKind.Array:
+                int i = 0;
+                foreach (var item in element.EnumerateArray())
+                    if (Unusable(item, $"{path}[{i++}]") is { } why) return why;
+                return null;
+            case JsonValueKind.String:
+                try { element.GetString(); return null; }
+                catch (InvalidOperationException) { return $"'{path}' holds an escape that is no character (a lone surrogate)"; }
+            default:
+                return null;
+        }
     }
 
     private static string FirstSentence(string message)

@@ -77,4 +77,40 @@ public class SettingsTests
         Assert.Equal(38, s.Adverts.GiftUnitId.Length);
         Assert.NotEqual(s.Adverts.GiftUnitId, s.Adverts.LevelTripleUnitId);
     }
+
+    public static TheoryData<string, string, string> Unusable => new()
+    {
+        // label, file text, what the log says
+        { "a repeated key at the top", """{ "a": 1, "a": 2 }""", "repeats the key 'a'" },
+        { "a repeated key inside an object", """{ "window": { "width": 1600, "width": 1700 } }""", "repeats the key 'window.width'" },
+        { "a repeated key deep down", """{ "x": [ { "y": { "z": 1, "z": 2 } } ] }""", "repeats the key 'x[0].y.z'" },
+        { "a lone high surrogate", """{ "art": { "typeface": "\ud800" } }""", "'art.typeface' holds an escape" },
+        { "a lone low surrogate in a key", """{ "art": { "type\udc00face": "Sans" } }""", "holds an escape" },
+        { "surrogates the wrong way round", """{ "store": { "address": "\udc00\ud800" } }""", "'store.address' holds an escape" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unusable))]
+    public void A_file_that_cannot_be_used_is_reported_and_left_out(string label, string text, string message)
+    {
+        using var dir = new TempDir();
+        using var log = new LogCapture();
+        File.WriteAllText(dir.File("shipped.json"), """{ "window": { "width": 1500 }, "art": { "typeface": "Serif" } }""");
+        File.WriteAllText(dir.File("player.json"), text);
+        var s = AppSettings.From(SettingsFile.Load(dir.File("shipped.json"), dir.File("player.json")));
+        // Every value is read, as the game does at start.
+        Assert.True(1500 == s.Window.Width, label);
+        Assert.True("Serif" == s.File.GetString("art.typeface", ""), label);
+        Assert.True(s.Store.Address == StoreSettings.DefaultAddress, label);
+        Assert.True(log.Has(LogLevel.Warning, message) && log.Has(LogLevel.Warning, "its values are not used"), $"{label}: {string.Join(" | ", log.Sink.Lines.Select(l => l.Message))}");
+    }
+
+    [Fact]
+    public void A_surrogate_pair_is_a_character_like_any_other()
+    {
+        using var log = new LogCapture();
+        var s = SettingsFile.Parse("""{ "art": { "typeface": "Noto \ud83d\ude00" } }""");
+        Assert.Equal("Noto 😀", s.GetString("art.typeface", ""));
+        Assert.Empty(log.Sink.Lines);
+    }
 }

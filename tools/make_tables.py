@@ -269,11 +269,61 @@ def files():
     return {name: pretty(value) for name, value in out.items()}
 
 
+# The game refuses at load a table that breaks these (src/Game/data/rules); a draft must never need it to.
+COIN_CAP = 999_999_999
+LIMITS = {"Time": (1, 3600), "MonsterNum": (1, 1000), "OfflineRevenue": (0, 100_000),
+          "IncomeTime": (0, 7 * 24 * 60), "PermanentAD": (0, COIN_CAP), "IncomeDecay": (0, COIN_CAP)}
+
+
+def broken_rules(tables):
+    """What in the drafted tables the game would refuse, as "file: record, field: why" lines."""
+    faults = []
+    monsters = tables["Monster.json"]["Monster"]
+    kinds = [m["ID"] for m in monsters]
+    if len(set(kinds)) != len(kinds):
+        faults.append("Monster.json: repeated monster IDs")
+    for m in monsters:
+        if not (1 <= m["Type"] <= 5) or not (1 <= m["Hp"] <= 10_000_000) or not (0 < m["AnimationSpeed"] <= 100):
+            faults.append(f"Monster.json: monster {m['ID']}: Type, Hp or AnimationSpeed out of range")
+    levels = tables["Level.json"]["Level"]
+    for i, level in enumerate(levels):
+        where = f"Level.json: level {level['ID']}"
+        if level["ID"] != i + 1:
+            faults.append(f"{where}: ID is not its position + 1")
+        for field, (low, high) in LIMITS.items():
+            if not (low <= level[field] <= high):
+                faults.append(f"{where}, {field}: {level[field]} is not from {low} to {high}")
+        if level["MonsterNum"] != sum(len(g["ID"]) for g in level["Monster"]):
+            faults.append(f"{where}, MonsterNum: differs from its groups")
+        if any(k not in kinds for g in level["Monster"] for k in g["ID"]):
+            faults.append(f"{where}: names a monster kind that does not exist")
+        if not level["Reward"] or not (0 <= level["Reward"][0]["Num"] <= COIN_CAP):
+            faults.append(f"{where}, Reward: empty or out of range")
+    for i, prop in enumerate(tables["Prop.json"]["Prop"]):
+        where = f"Prop.json: weapon {prop['ID']}"
+        if prop["ID"] != 1001 + i:
+            faults.append(f"{where}: ID is not 1001 + its position")
+        if not prop["Price"] or not (0 <= prop["Price"][0]["Price"] <= COIN_CAP) or not prop["NumLimit"]:
+            faults.append(f"{where}: Price or NumLimit empty or out of range")
+        if not (0 <= prop["Unlock"] <= len(levels)):
+            faults.append(f"{where}, Unlock: past the last level")
+        rows = tables.get(f"{prop['ID']}.json", {}).get("Levels", [])
+        steps = [r["Level"] for r in rows]
+        if not rows or steps != sorted(set(steps)) or any(not (0 <= r["UpgradeMoney"] <= COIN_CAP) or r["Attack"] < 0 for r in rows):
+            faults.append(f"{prop['ID']}.json: rows empty, repeated, out of order or out of range")
+    return faults
+
+
 def main():
     check = "--check" in sys.argv[1:]
+    drafted = files()
+    faults = broken_rules({name: json.loads(text) for name, text in drafted.items()})
+    if faults:
+        print("the draft breaks the game's table rules:\n  " + "\n  ".join(faults))
+        sys.exit(1)
     stale = []
     OUT.mkdir(parents=True, exist_ok=True)
-    for name, text in files().items():
+    for name, text in drafted.items():
         path = OUT / name
         if check:
             if not path.exists() or path.read_text(encoding="utf-8") != text:

@@ -1,4 +1,5 @@
 using System.Numerics;
+using AntidoteAlley.Game.Tables.Loaders;
 using AntidoteAlley.Platform;
 
 /// <summary>
@@ -19,6 +20,8 @@ public sealed class UILoading : Component
     /// <summary>Shown in place of the bar when start-up cannot finish.</summary>
     public SceneObject? errorPanel;
     public Label? errorText;
+    /// <summary>The bar's groove, hidden with the bar when the error shows.</summary>
+    public SceneObject? barGroove;
 
     private bool _measured;
 
@@ -53,13 +56,14 @@ public sealed class UILoading : Component
     /// <summary>The error panel's button: nothing can be played without the tables.</summary>
     public void QuitGame() => Engine.RequestQuit(1);
 
-    /// <summary>Replaces the bar with the failure: the file and the reason, and where the files live.</summary>
-    public void ShowTableError(string file, string reason)
+    /// <summary>Replaces the bar with the failure: the file, where in it and why, and where the files live.</summary>
+    public void ShowTableError(TableLoadError error)
     {
-        errorMessage = $"The game data could not be loaded.\n\"{file}\": {reason}\nReinstalling the game restores its data files.";
+        errorMessage = $"The game data could not be loaded.\n\"{error.File}\": {error.Detail}\nReinstalling the game restores its data files.";
         SceneObject.SetActive(true);
         if (filledBar.IsAlive()) filledBar.SceneObject.SetActive(false);
         if (kuloutou.IsAlive()) kuloutou.SceneObject.SetActive(false);
+        if (barGroove.IsAlive()) barGroove.SetActive(false);
         if (errorText.IsAlive()) errorText.Text = errorMessage;
         if (errorPanel.IsAlive()) errorPanel.SetActive(true);
     }

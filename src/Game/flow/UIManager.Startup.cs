@@ -6,10 +6,16 @@ using AntidoteAlley.Platform;
 public sealed partial class UIManager
 {
     private const float LoadingStep = 0.01f;
-    private TableFailure? _tableFailure;
 
-    /// <summary>A table that could not be fetched or read, or null while none has failed.</summary>
-    public TableFailure? tableFailure => _tableFailure;
+    /// <summary>The first table that could not be loaded, or null while none has failed.</summary>
+    public TableLoadError? tableFailure
+    {
+        get
+        {
+            var errors = TableLoading.ErrorsOf(Engine);
+            return errors.Count == 0 ? null : errors[0];
+        }
+    }
 
     protected override void Awake()
     {
@@ -30,23 +36,6 @@ public sealed partial class UIManager
     }
 
     /// <summary>
-    /// A loader could not fetch or read its table. Start-up cannot finish without it, so the
-    /// loading screen says which file and why instead of waiting for ever.
-    /// </summary>
-    public void TableLoadFailed(string file, string reason)
-    {
-        Log.Error($"Start-up: the table \"{file}\" could not be loaded: {reason}");
-        _tableFailure ??= new TableFailure(file, reason);
-    }
-
-    // A table can fail before this controller's first frame, when nobody could be told yet.
-    private TableFailure? RecordedFailure()
-    {
-        var errors = TableLoading.ErrorsOf(Engine);
-        return errors.Count == 0 ? null : new TableFailure(errors[0].File, errors[0].Detail);
-    }
-
-    /// <summary>
     /// The bar climbs one unit a step towards <see cref="loadingBarV"/>: to 50 while one of the
     /// level and prop tables waits, on to 101 once both are in; the menus open one step later.
     /// </summary>
@@ -58,9 +47,10 @@ public sealed partial class UIManager
             Log.Info("加载中");
             while (loadingValue <= 100f)
             {
-                if ((_tableFailure ??= RecordedFailure()) is { } failure)
+                // Start-up cannot finish without its tables: say which file and why instead of waiting for ever.
+                if (tableFailure is { } failure)
                 {
-                    uILoading?.ShowTableError(failure.file, failure.reason);
+                    uILoading?.ShowTableError(failure);
                     yield break;
                 }
                 if (loadingBarV == 100f) loadingBarV = 101f;
@@ -87,6 +77,3 @@ public sealed partial class UIManager
         if (music is { Length: > 1 } && music[1]) music[1].Play();
     }
 }
-
-/// <summary>Which table failed to load, and why (for JSON, with the line and position).</summary>
-public sealed record TableFailure(string file, string reason);

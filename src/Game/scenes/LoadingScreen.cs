@@ -44,6 +44,7 @@ internal static class LoadingScreen
 
         loading.filledBar = bar;
         loading.kuloutou = marker;
+        loading.barGroove = groove.SceneObject;
         loading.errorPanel = error;
         loading.errorText = errorText;
         return loading;

@@ -74,10 +74,7 @@ public static class UrlFetch
             return true;
         }
 
-        private void Fail(string message)
-        {
-            Log.Warning(message);
-            op.Fail(message);
-        }
+        // The caller reports the failure in its own terms; logging it here as well would say it twice.
+        private void Fail(string message) => op.Fail(message);
     }
 }

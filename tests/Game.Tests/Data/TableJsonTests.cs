@@ -10,7 +10,7 @@ public class TableJsonTests
         const string text = """
             {
               "Level": [
-                { "ID": 1, "Name": "1", "Month": "Jan", "Time": 90, "MonsterNum": 3, "Unknown": [1, 2],
+                { "ID": 1, "Name": "1", "Month": "Jan", "Time": 90, "MonsterNum": 3,
                   "Monster": [ { "Group": 0, "WaitTime": 2, "ID": [2001, 2001] }, { "WaitTime": 4, "ID": [2002] } ],
                   "Reward": [ { "Type": 1, "ID": 0, "Num": 120 } ] },
                 { "ID": 2 }
@@ -51,6 +51,9 @@ public class TableJsonTests
     [InlineData("{ \"Prop\": [ { \"LvUp\": 2.5 } ] }", 1, "$.Prop[0].LvUp")]
     // cut off in the middle
     [InlineData("{ \"Prop\": [ { \"ID\": 1001 },", 1, "")]
+    // a misspelt member would leave its field empty
+    [InlineData("{ \"Prop\": [\n  { \"ID\": 1001, \"Icno\": \"Icon_Needle01\" } ] }", 2, "\"Icno\" is not a field of these records (misspelt?) (at $.Prop[0].Icno)")]
+    [InlineData("{ \"Props\": [] }", 1, "\"Props\" is not a field")]
     public void A_malformed_table_names_the_file_line_and_position(string text, int line, string fragment)
     {
         var e = Assert.Throws<TableFormatException>(() =>

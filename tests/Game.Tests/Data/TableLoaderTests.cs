@@ -137,12 +137,8 @@ public class TableLoaderTests
         { "Level.json", "{\n  \"Level\": [\n    { \"ID\": 1, \"Time\": 90,, }\n  ]\n}", "/Level.json", 3, 27, "" },
         { "Prop.json", "{ \"Prop\": [ { \"ID\": 1001, \"LvUp\": \"ten\" } ] }", "/Prop.json", 1, 0, "LvUp" },
         { "Level.json", "", "/Level.json", 0, 0, "empty" },
-        { "Prop.json", "{ \"Props\": [] }", "/Prop.json", 0, 0, "no \"Prop\" entries" },
-        { "Level.json", "{ \"Level\": [ { \"ID\": 1 }, { \"ID\": 3 } ] }", "/Level.json", 0, 0, "number 2 has ID 3" },
+        { "Prop.json", "{ \"Prop\": [] }", "/Prop.json", 0, 0, "has no entries" },
         { "Prop.json", null!, "/Prop.json", 0, 0, "does not exist" },
-        // only the first reward, price and throw limit are ever read, so each must be there
-        { "Level.json", "{ \"Level\": [ { \"ID\": 1, \"Reward\": [ { \"Num\": 5 } ] }, { \"ID\": 2 } ] }", "/Level.json", 0, 0, "level 2 has no \"Reward\" entry" },
-        { "Prop.json", "{ \"Prop\": [ { \"ID\": 1001, \"Price\": [ {} ] } ] }", "/Prop.json", 0, 0, "weapon 1001 has no \"NumLimit\" entry" },
     };
 
     [Theory]

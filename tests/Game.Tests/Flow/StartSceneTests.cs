@@ -70,6 +70,8 @@ public sealed class StartSceneTests : IDisposable
     [InlineData("Level.json", "{\n  \"Level\": [\n    { \"ID\": 1 \"Name\": \"1\" }\n  ]\n}", "\"/Level.json\": line 3")]
     [InlineData("Prop.json", null, "\"/Prop.json\"")]
     [InlineData("Monster.json", "{ \"Monster\": [] }", "\"/Monster.json\"")]
+    [InlineData("Player.json", "{ \"Player\": [ { \"ID\": 1, \"RetreatSpeed\": 3, \"AnimationSpeed\": 1, \"Hp\": 0 } ] }",
+        "\"/Player.json\": the player, \"Hp\" is 0; it must be from 1 to 10000000")]
     public void A_broken_table_is_named_on_the_loading_screen(string file, string? text, string shown)
     {
         var (engine, host, ui) = Start(AssetsWith(file, text));

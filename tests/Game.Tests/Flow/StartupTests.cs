@@ -1,3 +1,4 @@
+using AntidoteAlley.Game.Tables.Loaders;
 using AntidoteAlley.Game.Scenes;
 using AntidoteAlley.Game.Scenes.Kit;
 namespace AntidoteAlley.Game.Tests.Flow;
@@ -120,7 +121,7 @@ public sealed class StartupTests : IDisposable
         var failure = new Dictionary<int, Action>
         {
             [3] = () => TableIn(level: false),
-            [20] = () => _ui.TableLoadFailed("Level.json", "line 4, position 12: '}' is invalid after a value"),
+            [20] = () => TableLoading.Report(_engine, new TableLoadError("/Level.json", 4, 12, "'}' is invalid after a value")),
         };
         Run(300, failure);
 
@@ -129,9 +130,11 @@ public sealed class StartupTests : IDisposable
         Assert.True(loading.SceneObject.ActiveSelf);
         Assert.True(loading.errorPanel!.ActiveSelf);
         Assert.False(loading.filledBar!.SceneObject.ActiveSelf);
-        Assert.Contains("\"Level.json\": line 4, position 12", loading.errorMessage);
+        Assert.False(loading.barGroove!.ActiveSelf);
+        Assert.Contains("\"/Level.json\": line 4, position 12: '}' is invalid after a value", loading.errorMessage);
         Assert.Equal(loading.errorMessage, loading.errorText!.Text);
-        Assert.Contains(_log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("Level.json", StringComparison.Ordinal));
+        // One report, one log line.
+        Assert.Single(_log.Lines, l => l.Level >= LogLevel.Warning && l.Message.Contains("Level.json", StringComparison.Ordinal));
 
         loading.errorPanel.GetComponentInChildren<Button>()!.Click();
         Assert.True(_engine.QuitRequested);

@@ -76,7 +76,7 @@ public class UrlFetchTests
             Assert.Null(op.Text);
             Assert.Contains(reason, op.Error);
             Assert.Contains(url, op.Error);
-            Assert.True(log.Has(LogLevel.Warning, op.Error!));
+            Assert.False(log.Has(LogLevel.Warning, op.Error!));     // the caller reports it
         }
     }
 

@@ -59,6 +59,14 @@ public static class TableJson
     private static string Reason(JsonException e)
     {
         string message = e.Message;
+        // "The JSON property 'Icno' could not be mapped to any .NET member contained in type 'Prop_struct'."
+        const string Unmapped = "The JSON property '";
+        if (message.StartsWith(Unmapped, StringComparison.Ordinal) && message.Contains("could not be mapped", StringComparison.Ordinal))
+        {
+            int end = message.IndexOf('\'', Unmapped.Length);
+            string name = end > 0 ? message[Unmapped.Length..end] : "?";
+            return $"\"{name}\" is not a field of these records (misspelt?)" + (string.IsNullOrEmpty(e.Path) ? "" : $" (at {e.Path})");
+        }
         int cut = message.IndexOf(" Path: ", StringComparison.Ordinal);
         if (cut < 0) cut = message.IndexOf(" LineNumber: ", StringComparison.Ordinal);
         string reason = (cut >= 0 ? message[..cut] : message).TrimEnd();

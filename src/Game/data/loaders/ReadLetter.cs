@@ -1,16 +1,18 @@
 using System.Text.Json.Serialization.Metadata;
 using AntidoteAlley.Game.Tables.Json;
 using AntidoteAlley.Game.Tables.Loaders;
+using AntidoteAlley.Game.Tables.Rules;
 
 /// <summary>Loads "/Letter.json" and seeds the letter list.</summary>
 public sealed class ReadLetter : SingleTableLoader<Letter_class>
 {
     public static Letter_class? init;
 
-    public override string FileName => "/Letter.json";
+    public const string TableFile = "/Letter.json";
+    public override string FileName => TableFile;
     protected override JsonTypeInfo<Letter_class> Layout => GameTablesJsonContext.Default.Letter_class;
 
-    protected override string? Check(Letter_class table) => TableLoading.CheckNotEmpty("Letter", table.Letter.Count);
+    protected override void Check(TableCheck check, Letter_class table) => LetterRules.Check(check, table);
 
     protected override void Publish(Letter_class? table) => init = table;
 

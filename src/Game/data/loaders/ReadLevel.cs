@@ -1,21 +1,26 @@
 using System.Text.Json.Serialization.Metadata;
 using AntidoteAlley.Game.Tables.Json;
 using AntidoteAlley.Game.Tables.Loaders;
+using AntidoteAlley.Game.Tables.Rules;
 
 /// <summary>Loads "/Level.json", seeds the level list and moves the start-up bar.</summary>
 public sealed class ReadLevel : SingleTableLoader<Level_class>
 {
     public static Level_class? init;
 
-    public override string FileName => "/Level.json";
+    public const string TableFile = "/Level.json";
+    public override string FileName => TableFile;
     protected override JsonTypeInfo<Level_class> Layout => GameTablesJsonContext.Default.Level_class;
     protected override bool ReportsToController => true;
 
-    protected override string? Check(Level_class table)
-        // Levels are found by position everywhere: the level with ID n must be element n - 1.
-        => TableLoading.CheckNotEmpty("Level", table.Level.Count)
-           ?? TableLoading.CheckConsecutive("level", 1, table.Level.Count, i => table.Level[i].ID)
-           ?? TableLoading.CheckFirstElements("level", table.Level, "Reward", static r => r.Reward.Count, static r => r.ID);
+    protected override void Check(TableCheck check, Level_class table) => LevelRules.Check(check, table);
+
+    protected override bool OthersSettled => ReadMonster.init is not null || TableLoading.HasFailed(Engine, ReadMonster.TableFile);
+
+    protected override void CheckAcross(TableCheck check, Level_class table)
+    {
+        if (ReadMonster.init is { } monsters) LevelRules.CheckAcross(check, table, monsters);
+    }
 
     protected override void Publish(Level_class? table) => init = table;
 

@@ -1,22 +1,26 @@
 using System.Text.Json.Serialization.Metadata;
 using AntidoteAlley.Game.Tables.Json;
 using AntidoteAlley.Game.Tables.Loaders;
+using AntidoteAlley.Game.Tables.Rules;
 
 /// <summary>Loads "/Prop.json", seeds the garage and upgrade lists and moves the start-up bar.</summary>
 public sealed class ReadProp : SingleTableLoader<Prop_class>
 {
     public static Prop_class? init;
 
-    public override string FileName => "/Prop.json";
+    public const string TableFile = "/Prop.json";
+    public override string FileName => TableFile;
     protected override JsonTypeInfo<Prop_class> Layout => GameTablesJsonContext.Default.Prop_class;
     protected override bool ReportsToController => true;
 
-    protected override string? Check(Prop_class table)
-        // The weapon in hand is found at position ID - 1001, so IDs run from 1001 without gaps.
-        => TableLoading.CheckNotEmpty("Prop", table.Prop.Count)
-           ?? TableLoading.CheckConsecutive("weapon", 1001, table.Prop.Count, i => table.Prop[i].ID)
-           ?? TableLoading.CheckFirstElements("weapon", table.Prop, "Price", static p => p.Price.Count, static p => p.ID)
-           ?? TableLoading.CheckFirstElements("weapon", table.Prop, "NumLimit", static p => p.NumLimit.Count, static p => p.ID);
+    protected override void Check(TableCheck check, Prop_class table) => PropRules.Check(check, table);
+
+    protected override bool OthersSettled => ReadLevel.init is not null || TableLoading.HasFailed(Engine, ReadLevel.TableFile);
+
+    protected override void CheckAcross(TableCheck check, Prop_class table)
+    {
+        if (ReadLevel.init is { } levels) PropRules.CheckAcross(check, table, levels);
+    }
 
     protected override void Publish(Prop_class? table) => init = table;
 

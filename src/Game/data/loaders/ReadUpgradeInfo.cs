@@ -1,6 +1,7 @@
 using System.Collections;
 using AntidoteAlley.Game.Tables.Json;
 using AntidoteAlley.Game.Tables.Loaders;
+using AntidoteAlley.Game.Tables.Rules;
 using AntidoteAlley.Platform;
 
 /// <summary>
@@ -49,15 +50,11 @@ public sealed class ReadUpgradeInfo : Component
         yield return load_type;
         content = load_type.Text ?? "";
         if (load_type.Succeeded) Log.Info(content);
-        if (!TableLoading.TryRead(Engine, file, load_type, GameTablesJsonContext.Default.UpgradeInfo_struct, Check, out var record))
+        if (!TableLoading.TryRead(Engine, file, load_type, GameTablesJsonContext.Default.UpgradeInfo_struct,
+                (check, record) => UpgradeRules.Check(check, record, propID), out var record))
             yield break;
         instance ??= new UpgradeInfo_class();
-        if (!instance.UpgradeInfo.TryAdd(record.ID, record))
-            TableLoading.Report(Engine, new TableLoadError(file, 0, 0,
-                $"weapon {record.ID} already has its upgrades from another file; this one is left out"));
+        // The file's ID is its own weapon's, so another file never takes its place.
+        instance.UpgradeInfo[record.ID] = record;
     }
-
-    // Attack lookups read the first and last rows of every record.
-    private static string? Check(UpgradeInfo_struct record)
-        => record.Levels.Count > 0 ? null : "the file has no \"Levels\" rows";
 }

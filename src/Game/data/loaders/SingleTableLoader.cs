@@ -1,13 +1,15 @@
 using System.Collections;
 using System.Text.Json.Serialization.Metadata;
+using AntidoteAlley.Game.Tables.Rules;
 using AntidoteAlley.Platform;
 
 namespace AntidoteAlley.Game.Tables.Loaders;
 
 /// <summary>
-/// A loader of one table file: fetches it when first activated, parses it, publishes it, waits
-/// a frame, then seeds the save store and reports to the controller. A file that cannot be
-/// loaded is reported (see <see cref="TableLoading"/>) and nothing after the parse happens.
+/// A loader of one table file: fetches it when first activated, parses and checks it, publishes
+/// it, waits a frame, checks it against the tables it refers to, then seeds the save store and
+/// reports to the controller. A file that cannot be loaded is reported (see
+/// <see cref="TableLoading"/>) and nothing after the failed step happens.
 /// </summary>
 public abstract class SingleTableLoader<T> : Component where T : class
 {
@@ -19,8 +21,12 @@ public abstract class SingleTableLoader<T> : Component where T : class
     /// <summary>The file's name in the streaming-assets folder, "/" first.</summary>
     public abstract string FileName { get; }
     protected abstract JsonTypeInfo<T> Layout { get; }
-    /// <summary>Why the parsed table cannot be used, or null when it can.</summary>
-    protected abstract string? Check(T table);
+    /// <summary>Checks the parsed table's meaning.</summary>
+    protected abstract void Check(TableCheck check, T table);
+    /// <summary>Whether the tables this one refers to are in, or have failed (and are shown instead).</summary>
+    protected virtual bool OthersSettled => true;
+    /// <summary>Checks the table against the tables it refers to, once they are settled.</summary>
+    protected virtual void CheckAcross(TableCheck check, T table) { }
     /// <summary>Sets the loader's static.</summary>
     protected abstract void Publish(T? table);
     /// <summary>Seeds the save store and reports progress, one frame after the parse.</summary>
@@ -45,6 +51,16 @@ public abstract class SingleTableLoader<T> : Component where T : class
         yield return null;
         // The controller publishes itself on its first frame; a table that arrives earlier waits for it.
         while (ReportsToController && UIManager.init is null) yield return null;
+        // Parsed on the same frame as this one, the others are in by now.
+        while (!OthersSettled) yield return null;
+        var across = new TableCheck(FileName);
+        CheckAcross(across, table);
+        if (across.Problem is { } problem)
+        {
+            Publish(null);
+            TableLoading.Report(Engine, problem);
+            yield break;
+        }
         Seed(table);
     }
 }

@@ -74,7 +74,7 @@ public sealed class Script
             case "tap":
             {
                 const string form = "tap F X Y";
-                int f = r.Frame(form);
+                int f = r.Frame(form, room: 1);
                 var p = r.Point(form);
                 r.End(form);
                 return new ScriptAction(ScriptActionKind.Pointer, r.LineNumber, f) { ReleaseFrame = f + 1, Fingers = [new ScriptPath([p])] };
@@ -82,7 +82,7 @@ public sealed class Script
             case "drag":
             {
                 const string form = "drag F0 F1 X0 Y0 X1 Y1 [X2 Y2 ...]";
-                int f0 = r.Frame(form), f1 = r.ReleaseFrame(form, f0);
+                int f0 = r.Frame(form, room: 1), f1 = r.ReleaseFrame(form, f0);
                 var path = r.Path(form, minPoints: 2);
                 r.End(form);
                 RequireTimeToMove(r, f0, f1, form);
@@ -91,7 +91,7 @@ public sealed class Script
             case "multi":
             {
                 const string form = "multi F0 F1 X Y [X Y ...] ; X Y [X Y ...] [; ...]";
-                int f0 = r.Frame(form), f1 = r.ReleaseFrame(form, f0);
+                int f0 = r.Frame(form, room: 1), f1 = r.ReleaseFrame(form, f0);
                 var fingers = new List<ScriptPath> { r.Path(form, minPoints: 1) };
                 while (r.TrySeparator()) fingers.Add(r.Path(form, minPoints: 1));
                 r.End(form);
@@ -112,7 +112,7 @@ public sealed class Script
             case "key":
             {
                 const string form = "key F NAME";
-                int f = r.Frame(form);
+                int f = r.Frame(form, room: 1);
                 string name = r.Word(form);
                 r.End(form);
                 if (!TryKey(name, out var key)) r.Fail($"'{name}' is not a key; use a letter, a digit, F1 to F12 or one of Space, Escape, Enter, Backspace, Tab, Left, Right, Up, Down");
@@ -151,7 +151,7 @@ public sealed class Script
     // Down on the press frame at the first point, on the frame before the lift at the last.
     private static void RequireTimeToMove(LineReader r, int f0, int f1, string form)
     {
-        if (f1 < f0 + 2) r.Fail($"a moving finger needs two frames down: release at frame {f0 + 2} or later: {form}");
+        if (f1 - f0 < 2) r.Fail($"a moving finger needs two frames down: release at frame {(long)f0 + 2} or later: {form}");
     }
 
     private static bool TryKey(string name, out Key key)
@@ -231,11 +231,14 @@ public sealed class Script
             return true;
         }
 
-        public int Frame(string form)
+        /// <param name="room">Frames the action needs after this one (a release), which must exist too.</param>
+        public int Frame(string form, int room = 0)
         {
             string w = Word(form);
             if (!int.TryParse(w, NumberStyles.None, CultureInfo.InvariantCulture, out int f) || f < 1)
-                Fail($"'{w}' is not a frame; frames are whole numbers from 1: {form}");
+                Fail($"'{w}' is not a frame; frames are whole numbers from 1 to {int.MaxValue}: {form}");
+            if (f > int.MaxValue - room)
+                Fail($"frame {f} leaves no room for the release on the next frame; the last is {int.MaxValue - room}: {form}");
             return f;
         }
 

@@ -25,6 +25,11 @@ public class ScriptParseTests
     [InlineData("quit 3 now", 1, "unexpected 'now'")]
     [InlineData("tap 5 1 1\ndrag 2 6 0 0 9 9", 1, "while the gesture on line 2 (frames 2 to 6) is under way")]
     [InlineData("drag 2 6 0 0 9 9\ntap 6 1 1", 2, "starts at frame 6")]
+    [InlineData("tap 2147483647 1 1", 1, "frame 2147483647 leaves no room for the release")]
+    [InlineData("key 2147483647 Space", 1, "frame 2147483647 leaves no room")]
+    [InlineData("drag 2147483646 2147483647 0 0 9 9", 1, "release at frame 2147483648 or later")]
+    [InlineData("multi 2147483646 2147483647 0 0 1 1 ; 5 5", 1, "release at frame 2147483648 or later")]
+    [InlineData("tap 2147483648 1 1", 1, "'2147483648' is not a frame")]
     public void Errors_name_the_line_and_the_problem(string text, int line, string fragment)
     {
         var e = Assert.Throws<ScriptFormatException>(() => Script.Parse(text, "run.txt"));
@@ -68,6 +73,16 @@ public class ScriptParseTests
         Assert.Equal(new Vector2(100, 150), path.At(0.625f));
         Assert.Equal(new Vector2(100, 300), path.At(1));
         Assert.Equal(new Vector2(5, 5), new ScriptPath([new(5, 5)]).At(0.5f));
+    }
+
+    [Fact]
+    public void The_last_frames_of_the_range_still_take_what_fits()
+    {
+        var s = Script.Parse("tap 2147483646 1 1\nquit 2147483647");
+        var tap = s.Actions.Single(a => a.Kind == ScriptActionKind.Pointer && a.Frame == 2147483646);
+        Assert.Equal(2147483647, tap.ReleaseFrame);
+        Assert.Equal(2147483647, s.Actions.Single(a => a.Kind == ScriptActionKind.Quit).Frame);
+        Assert.Equal(2147483647, Script.Parse("drag 2147483645 2147483647 0 0 9 9").Actions[0].ReleaseFrame);
     }
 
     [Fact]

@@ -112,15 +112,12 @@ public static class Launcher
         // Asked for before a frame runs, taken once it has.
         var pending = new List<string>();
         if (script is not null) host.BeforeFrame = new ScriptPlayer(script, engine, pending.Add).BeforeFrame;
-        int frames = options.Frames ?? int.MaxValue, ran = 0;
-        while (ran < frames && !engine.QuitRequested)
+        host.AfterFrame = () =>
         {
-            host.RunFrame();
-            ran++;
-            if (pending.Count == 0) continue;
             foreach (var path in pending) pictures.SavePng(path);
             pending.Clear();
-        }
+        };
+        int ran = host.Run(options.Frames ?? int.MaxValue);
         if (options.ScreenshotPath is { } last) pictures.SavePng(last);
         engine.NotifyQuit();
         Log.Info($"Stopped after {ran} frames.");

@@ -21,12 +21,7 @@ internal sealed class TestWorld
     /// <summary>Runs frames of a given real length (not the headless 1/60) through the engine.</summary>
     public void Frames(int count, float dt)
     {
-        for (int i = 0; i < count; i++)
-        {
-            Engine.Input.BeginFeed();
-            Engine.Input.EndFeed();
-            Engine.Frame(dt);
-        }
+        for (int i = 0; i < count; i++) Engine.Frame(dt);
     }
 
     public void Frames(int count) => Host.Run(count);

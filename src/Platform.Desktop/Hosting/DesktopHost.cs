@@ -4,11 +4,12 @@ using Raylib_cs;
 namespace AntidoteAlley.Platform.Desktop;
 
 /// <summary>
-/// Runs an engine in a real window: the same frame loop as the headless host, with real frame time,
-/// real input, the GPU renderer and the sound device. The game sits in a 16:9 viewport centred in
-/// the window (see <see cref="Letterbox"/>); the engine's screen is that viewport.
+/// Runs an engine in a real window: the engine's own frame (<see cref="Engine.Frame"/>, the same
+/// the headless host runs), fed with real frame time and real input, drawn by the GPU renderer,
+/// heard through the sound device. The game sits in a 16:9 viewport centred in the window (see
+/// <see cref="Letterbox"/>); the engine's screen is that viewport.
 /// </summary>
-public sealed class DesktopHost
+public sealed class DesktopHost : IInputFeed, IFrameOutput
 {
     private readonly DesktopHostOptions _options;
     private readonly DrawList _world = new(), _canvas = new();
@@ -79,10 +80,12 @@ public sealed class DesktopHost
             ApplyFrameRateCap();
             _textures = new GpuTextures();
             audio = Audio = AudioDevice.Open(Engine.Audio, _options.Audio);
+            _input.Attach();
             return Loop();
         }
         finally
         {
+            _input.Detach();
             audio?.Dispose();
             Audio = null;
             _textures?.Dispose();
@@ -113,33 +116,44 @@ public sealed class DesktopHost
                 {
                     // The frame shown was already swapped away: draw it once more for the picture.
                     RequestScreenshot(closing);
-                    DrawFrame(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+                    Engine.Render(_world, _canvas);
+                    DrawFrame(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), _world, _canvas);
                 }
                 break;
             }
 
             ApplyFrameRateCap();
-            HandleHostKeys();
-            UpdateFocus();
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Viewport = box;
             Engine.Screen.Resize(box.Width, box.Height);
-
-            var input = Engine.Input;
-            input.BeginFeed();
-            _input.Feed(input, box);
-            BeforeFrame?.Invoke(Engine.Clock.FrameCount + 1);
-            input.EndFeed();
-            Engine.Frame(Raylib.GetFrameTime());
+            Engine.Frame(Raylib.GetFrameTime(), this, this);
             FramesRun++;
-
-            bool last = Engine.QuitRequested || (_options.Frames is int n && FramesRun >= n);
-            if (last && _options.ScreenshotPath is { } path) RequestScreenshot(path);
-            DrawFrame(box);
-            if (last) break;
+            if (IsLastFrame) break;
         }
         Engine.NotifyQuit();
         return Engine.QuitRequested ? Engine.QuitCode : 0;
+    }
+
+    // Known once the frame's updates have run: the game asked to quit, or the count is reached.
+    private bool IsLastFrame => Engine.QuitRequested || (_options.Frames is int n && FramesRun >= n);
+
+    void IInputFeed.Feed(Engine engine, int frame)
+    {
+        UpdateFocus();
+        var raw = _input.Poll();
+        HandleHostKeys(raw);
+        raw.FeedTo(engine.Input, Viewport);
+        BeforeFrame?.Invoke(frame);
+    }
+
+    bool IFrameOutput.WantsFrame => true;
+
+    void IFrameOutput.Present(Engine engine, DrawList world, DrawList canvas)
+    {
+        // FramesRun counts this frame only once it is drawn.
+        bool last = engine.QuitRequested || (_options.Frames is int n && FramesRun + 1 >= n);
+        if (last && _options.ScreenshotPath is { } path) RequestScreenshot(path);
+        DrawFrame(Viewport, world, canvas);
     }
 
     // The game may change its target frame rate at any time; 0 or less means as fast as it can.
@@ -151,10 +165,11 @@ public sealed class DesktopHost
         Raylib.SetTargetFPS(cap);
     }
 
-    private void HandleHostKeys()
+    // From the key presses since the last frame, so a quick tap counts as surely as a long one.
+    private void HandleHostKeys(RawInput raw)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        if (raw.WasPressed(Key.F11)) Raylib.ToggleBorderlessWindowed();
+        if (raw.WasPressed(Key.F12))
         {
             string folder = Path.Combine(_options.SaveDirectory, "screenshots");
             RequestScreenshot(Screenshot.TimestampedPath(folder, DateTime.Now));
@@ -173,9 +188,8 @@ public sealed class DesktopHost
         Engine.SetFocus(active);
     }
 
-    private void DrawFrame(Letterbox box)
+    private void DrawFrame(Letterbox box, DrawList worldList, DrawList canvasList)
     {
-        Engine.Render(_world, _canvas);
         var textures = _textures!;
         textures.UploadPending(Engine.Textures);
 
@@ -189,9 +203,9 @@ public sealed class DesktopHost
             _renderer.FillRect(viewport, camera.Background.ToRgba32());
             var p = camera.Transform.Position;
             var world = ViewMapping.ForWorld(box, new Vector2(p.X, p.Y), camera.HalfHeight);
-            _renderer.Draw(_world.Items, world, textures);
+            _renderer.Draw(worldList.Items, world, textures);
         }
-        _renderer.Draw(_canvas.Items, ViewMapping.ForCanvas(box), textures);
+        _renderer.Draw(canvasList.Items, ViewMapping.ForCanvas(box), textures);
         _renderer.EndFrame();
 
         string? saved = null;

@@ -1,45 +1,69 @@
-using System.Numerics;
 using Raylib_cs;
 
 namespace AntidoteAlley.Platform.Desktop;
 
 /// <summary>
-/// Hands this frame's mouse, touch points and keys from raylib to the engine's input, converted
-/// from window pixels (top-left origin) to the game's screen pixels (viewport bottom-left, y up).
+/// Reads this frame's mouse, touch points and keys from raylib into a <see cref="RawInput"/>, with
+/// every button press and release where the window system's events can be had
+/// (<see cref="GlfwButtonEvents"/>) and every key press from raylib's queue.
 /// </summary>
 public sealed class RaylibInputFeed
 {
-    private const int MaxFingers = 10;
-    private readonly bool[] _keyDown = new bool[(int)Key.F12 + 1];
+    private static readonly Key[] ByRaylibKey = BuildKeyTable();
+    private readonly (int button, bool down)[] _events = new (int, bool)[RawInput.MaxEvents];
 
-    public void Feed(InputState input, in Letterbox box)
+    public RawInput Raw { get; } = new();
+
+    /// <summary>Starts listening to the window's button events; call once the window is open.</summary>
+    public void Attach()
     {
-        // Real touch points first: a finger 0 takes precedence over the mouse's finger 0. The desktop
-        // build reports any pressed mouse button as one touch point at the pointer; that echo is
-        // skipped, or a right click would count as a touch.
-        Vector2 pointer = Raylib.GetMousePosition();
+        if (!GlfwButtonEvents.TryInstall(out string why))
+            Log.Warning($"input: clicks shorter than a frame may be missed ({why}); the button state is read once a frame");
+    }
+
+    public void Detach() => GlfwButtonEvents.Uninstall();
+
+    public RawInput Poll()
+    {
+        var raw = Raw;
+        raw.Clear();
+        raw.Pointer = Raylib.GetMousePosition();
+        raw.Buttons[0] = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left);
+        raw.Buttons[1] = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Right);
+        raw.Buttons[2] = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Middle);
+        int n = GlfwButtonEvents.Take(_events);
+        for (int i = 0; i < n; i++) raw.ButtonEvents[i] = _events[i];
+        raw.ButtonEventCount = n;
+        raw.Wheel = Raylib.GetMouseWheelMoveV();
+
+        // The desktop build reports any pressed mouse button as one touch point at the pointer; that
+        // echo is skipped, or a right click would count as a touch.
         int touches = Raylib.GetTouchPointCount();
-        bool echo = touches == 1 && Raylib.GetTouchPosition(0) == pointer;
-        for (int i = 0; i < touches && i < MaxFingers && !echo; i++)
+        bool echo = touches == 1 && Raylib.GetTouchPosition(0) == raw.Pointer;
+        for (int i = 0; i < touches && i < RawInput.MaxTouches && !echo; i++)
         {
             int id = Raylib.GetTouchPointId(i);
-            if ((uint)id >= MaxFingers) id = i;
-            input.FeedFinger(id, box.WindowToScreen(Raylib.GetTouchPosition(i)));
+            if ((uint)id >= RawInput.MaxTouches) id = i;
+            raw.Touches[raw.TouchCount++] = (id, Raylib.GetTouchPosition(i));
         }
 
-        Vector2 mouse = box.WindowToScreen(pointer);
-        input.FeedMouse(mouse,
-            Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left),
-            Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Right),
-            Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Middle));
-        var wheel = Raylib.GetMouseWheelMoveV();
-        if (wheel != Vector2.Zero) input.FeedMouseWheel(wheel);
-        input.FeedMouseWheel(Raylib.GetMouseWheelMoveV());
-
-        Array.Clear(_keyDown);
         foreach (var (raylibKey, key) in KeyMap.Pairs)
-            if (Raylib.IsKeyDown(raylibKey)) _keyDown[(int)key] = true;
-        for (int k = 1; k < _keyDown.Length; k++)
-            if (_keyDown[k]) input.FeedKey((Key)k, true);
+            if (Raylib.IsKeyDown(raylibKey)) raw.KeysHeld[(int)key] = true;
+        // raylib queues every key press as it arrives, so a tap between two frames is still here.
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            if ((uint)k >= ByRaylibKey.Length || ByRaylibKey[k] == Key.None) continue;
+            if (raw.KeysPressedCount < RawInput.MaxEvents) raw.KeysPressed[raw.KeysPressedCount++] = ByRaylibKey[k];
+        }
+        return raw;
+    }
+
+    private static Key[] BuildKeyTable()
+    {
+        int max = 0;
+        foreach (var (raylibKey, _) in KeyMap.Pairs) max = Math.Max(max, (int)raylibKey);
+        var table = new Key[max + 1];
+        foreach (var (raylibKey, key) in KeyMap.Pairs) table[(int)raylibKey] = key;
+        return table;
     }
 }

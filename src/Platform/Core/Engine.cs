@@ -17,15 +17,12 @@ public sealed class Engine
 
     private long _creationCounter;
     private readonly List<SceneObject> _objects = new();
-    private readonly List<Component> _fixed = new(), _update = new(), _anim = new(), _late = new(), _all = new();
-    private readonly List<Renderer> _renderers = new();
-    private readonly List<Component> _startQueue = new();
-    private readonly List<(SceneObject obj, double at)> _delayedDestroy = new();
-    private readonly List<SceneObject> _destroyQueue = new();
-    private readonly List<Component> _componentDestroyQueue = new();
+    private readonly PhaseLists _phases = new();
+    private readonly DestructionQueue _destruction = new();
+    private readonly DrawOrder _drawOrder = new();
     private readonly List<IDrawPass> _overlayPasses = new();
-    private bool _listsDirty;
-    private bool _drawOrderDirty = true;
+    private readonly DrawList _worldList = new(), _canvasList = new();
+    private IPointerRouting? _pointerRouting;
     private bool _focused = true;
 
     public Engine(EngineOptions? options = null)
@@ -133,9 +130,8 @@ public sealed class Engine
     public void Destroy(SceneObject obj, float delay = 0f)
     {
         if (!obj || obj.DestroyRequested) return;
-        if (delay > 0f) { _delayedDestroy.Add((obj, Clock.Time + delay)); return; }
-        obj.DestroyRequested = true;
-        _destroyQueue.Add(obj);
+        if (delay > 0f) _destruction.ObjectAt(obj, Clock.Time + delay);
+        else _destruction.Object(obj);
     }
 
     public void DestroyImmediate(SceneObject obj)
@@ -150,8 +146,7 @@ public sealed class Engine
     public void DestroyComponent(Component c)
     {
         if (!c || c.DestroyRequested) return;
-        c.DestroyRequested = true;
-        _componentDestroyQueue.Add(c);
+        _destruction.Component(c);
     }
 
     /// <summary>The first active object with this name, in creation order.</summary>
@@ -169,7 +164,7 @@ public sealed class Engine
 
     public T? FindComponent<T>(bool includeInactive = false) where T : Component
     {
-        foreach (var c in _all)
+        foreach (var c in _phases.All)
             if (c is T t && !c.IsDestroyed && (includeInactive || c.IsActiveAndEnabled)) return t;
         return null;
     }
@@ -177,7 +172,7 @@ public sealed class Engine
     /// <summary>Live cameras in creation order (for handing the main camera on).</summary>
     internal IEnumerable<Camera> Cameras()
     {
-        foreach (var c in _all)
+        foreach (var c in _phases.All)
             if (c is Camera cam && cam.IsActiveAndEnabled) yield return cam;
     }
 
@@ -188,35 +183,64 @@ public sealed class Engine
     internal void Register(Component c)
     {
         c.Order = ++_creationCounter;
-        _all.Add(c);
-        if (c.Traits.FixedUpdate) _fixed.Add(c);
-        if (c.Traits.Update) _update.Add(c);
-        if (c.Traits.AnimationUpdate) _anim.Add(c);
-        if (c.Traits.LateUpdate) _late.Add(c);
-        if (c is Renderer r) { _renderers.Add(r); _drawOrderDirty = true; }
-        _startQueue.Add(c);
+        _phases.Add(c);
+        if (c is Renderer r) _drawOrder.Add(r);
     }
 
     internal void Unregister(SceneObject obj)
     {
-        _listsDirty = true;
-        _drawOrderDirty = true;
+        _phases.MarkDirty();
+        _drawOrder.MarkDirty();
     }
 
-    internal void MarkDrawOrderDirty() => _drawOrderDirty = true;
+    internal void MarkDrawOrderDirty() => _drawOrder.MarkDirty();
+
+    /// <summary>The UI hands in its pointer routing when its first canvas comes up.</summary>
+    internal void SetPointerRouting(IPointerRouting routing) => _pointerRouting = routing;
 
     // ----- the frame -----
 
     /// <summary>
-    /// One frame: input (fed by the host before this call), time, fixed steps with physics, start,
-    /// update, routines, animation, late update, destruction. Drawing is <see cref="Render"/>.
+    /// One whole frame, the same for every host: (1) input: the feed polls its devices and window
+    /// events (focus changes run the pause handlers) and the phases are derived; (2) time; then the
+    /// UI routes the pointers to its widgets; (3) fixed steps with physics; (4) starts; (5) update; (6) routines;
+    /// (7) animation; (8) late update; (9) destruction; (10) draw into the output; then
+    /// <see cref="FrameEnded"/>. The hosts own only the clock, the window and the input feed.
     /// </summary>
-    public void Frame(float unscaledDeltaTime)
+    /// <param name="unscaledDeltaTime">Real seconds since the last frame (the headless host's are exactly 1/60).</param>
+    /// <param name="input">This frame's input; null feeds none, so everything counts as released.</param>
+    /// <param name="output">Where the picture goes; null draws nothing.</param>
+    public void Frame(float unscaledDeltaTime, IInputFeed? input = null, IFrameOutput? output = null)
     {
         MakeCurrent();
+        Input.BeginFeed();
+        input?.Feed(this, Clock.FrameCount + 1);
+        Input.EndFeed();
         Scenes.ProcessPending();
         FrameTasks.Pump();
+        AdvanceTime(unscaledDeltaTime);
+        // Before any component's step, so the aiming and the buttons agree about who owns a touch.
+        _pointerRouting?.Route();
+        RunFixedSteps();
+        _phases.RunStarts();
+        _phases.RunUpdate();
+        Routines.ResumeAll();
+        _phases.RunAnimation(Clock.DeltaTime);
+        _phases.RunLateUpdate();
+        Audio.Advance(Clock.UnscaledDeltaTime);
+        if (_destruction.Process(this, Clock.Time)) _phases.MarkDirty();
+        if (_phases.CompactIfDirty()) CompactObjects();
 
+        if (output is { WantsFrame: true })
+        {
+            Render(_worldList, _canvasList);
+            output.Present(this, _worldList, _canvasList);
+        }
+        FrameEnded?.Invoke();
+    }
+
+    private void AdvanceTime(float unscaledDeltaTime)
+    {
         var c = Clock;
         // A host clock that misreads (NaN, negative) must not poison every timer: count it as no time.
         float udt = float.IsNaN(unscaledDeltaTime) ? 0f : Math.Clamp(unscaledDeltaTime, 0f, Clock.MaxFrameTime);
@@ -227,106 +251,30 @@ public sealed class Engine
         c.DeltaTime = dt;
         c.FrameDeltaTime = dt;
         c.Time += dt;
-
-        // Fixed steps
-        if (c.TimeScale > 0f)
-        {
-            c.Accumulator += dt;
-            while (c.Accumulator >= c.FixedDeltaTime - 1e-6f)
-            {
-                c.Accumulator -= c.FixedDeltaTime;
-                c.InFixedStep = true;
-                c.DeltaTime = c.FixedDeltaTime;
-                RunStarts();
-                RunPhase(_fixed, static x => x.FixedUpdate());
-                Physics.Step(c.FixedDeltaTime);
-                c.InFixedStep = false;
-                c.DeltaTime = c.FrameDeltaTime;
-            }
-        }
-
-        RunStarts();
-        RunPhase(_update, static x => x.Update());
-        Routines.ResumeAll();
-        for (int i = 0, n = _anim.Count; i < n; i++)
-        {
-            var a = _anim[i];
-            if (a.Live && !a.IsDestroyed && !a.Doomed) a.AnimationUpdate(dt);
-        }
-        RunPhase(_late, static x => x.LateUpdate());
-        Audio.Advance(udt);
-        ProcessDestruction();
-        if (_listsDirty) CompactLists();
-        FrameEnded?.Invoke();
     }
 
-    private void RunStarts()
+    private void RunFixedSteps()
     {
-        if (_startQueue.Count == 0) return;
-        // Components started now may create more; they start on the next pass.
-        int n = _startQueue.Count;
-        int kept = 0;
-        for (int i = 0; i < n; i++)
+        var c = Clock;
+        if (c.TimeScale <= 0f) return;
+        c.Accumulator += c.FrameDeltaTime;
+        while (c.Accumulator >= c.FixedDeltaTime - 1e-6f)
         {
-            var comp = _startQueue[i];
-            if (comp.IsDestroyed || comp.Started) continue;
-            if (!comp.Live) { _startQueue[kept++] = comp; continue; }
-            comp.Started = true;
-            comp.Start();
-        }
-        for (int i = n; i < _startQueue.Count; i++) _startQueue[kept++] = _startQueue[i];
-        _startQueue.RemoveRange(kept, _startQueue.Count - kept);
-    }
-
-    private static void RunPhase(List<Component> list, Action<Component> call)
-    {
-        for (int i = 0, n = list.Count; i < n; i++)
-        {
-            var comp = list[i];
-            if (comp.Live && comp.Started && !comp.IsDestroyed && !comp.Doomed) call(comp);
+            c.Accumulator -= c.FixedDeltaTime;
+            c.InFixedStep = true;
+            c.DeltaTime = c.FixedDeltaTime;
+            _phases.RunStarts();
+            _phases.RunFixedUpdate();
+            Physics.Step(c.FixedDeltaTime);
+            c.InFixedStep = false;
+            c.DeltaTime = c.FrameDeltaTime;
         }
     }
 
-    private void ProcessDestruction()
-    {
-        if (_delayedDestroy.Count > 0)
-        {
-            for (int i = _delayedDestroy.Count - 1; i >= 0; i--)
-            {
-                var (obj, at) = _delayedDestroy[i];
-                if (Clock.Time + 1e-9 >= at || !obj)
-                {
-                    _delayedDestroy.RemoveAt(i);
-                    if (obj) Destroy(obj);
-                }
-            }
-        }
-        if (_componentDestroyQueue.Count > 0)
-        {
-            foreach (var comp in _componentDestroyQueue.ToArray())
-            {
-                if (!comp) continue;
-                comp.DestroyNow();
-                comp.SceneObjectOrNull?.RemoveComponent(comp);
-            }
-            _componentDestroyQueue.Clear();
-            _listsDirty = true;
-        }
-        if (_destroyQueue.Count == 0) return;
-        for (int i = 0; i < _destroyQueue.Count; i++) DestroyImmediate(_destroyQueue[i]);
-        _destroyQueue.Clear();
-    }
-
-    private void CompactLists()
+    private void CompactObjects()
     {
         _objects.RemoveAll(static o => o.IsDestroyed);
-        _all.RemoveAll(static x => x.IsDestroyed);
-        _fixed.RemoveAll(static x => x.IsDestroyed);
-        _update.RemoveAll(static x => x.IsDestroyed);
-        _anim.RemoveAll(static x => x.IsDestroyed);
-        _late.RemoveAll(static x => x.IsDestroyed);
-        _renderers.RemoveAll(static x => x.IsDestroyed);
-        _listsDirty = false;
+        _drawOrder.Compact();
     }
 
     // ----- focus -----
@@ -338,7 +286,7 @@ public sealed class Engine
         _focused = focused;
         MakeCurrent();
         if (!focused) Input.CancelAll();
-        foreach (var comp in _all.ToArray())
+        foreach (var comp in _phases.All.ToArray())
             if (comp.Traits.ApplicationPause && comp.IsActiveAndEnabled) comp.OnApplicationPause(!focused);
         FocusChanged?.Invoke(focused);
     }
@@ -346,14 +294,12 @@ public sealed class Engine
     public void NotifyQuit()
     {
         MakeCurrent();
-        foreach (var comp in _all.ToArray())
+        foreach (var comp in _phases.All.ToArray())
             if (comp.Traits.ApplicationQuit && comp.IsActiveAndEnabled) comp.OnApplicationQuit();
         Quitting?.Invoke();
     }
 
     // ----- drawing -----
-
-    private readonly List<Renderer> _sorted = new();
 
     /// <summary>Fills the world list (world units, camera applied by the backend) and the canvas list (canvas pixels).</summary>
     public void Render(DrawList world, DrawList canvas)
@@ -361,44 +307,8 @@ public sealed class Engine
         MakeCurrent();
         world.Clear();
         canvas.Clear();
-        if (_drawOrderDirty)
-        {
-            _sorted.Clear();
-            _sorted.AddRange(_renderers);
-            _sorted.Sort(static (a, b) =>
-            {
-                int d = a.SortingLayer.CompareTo(b.SortingLayer);
-                if (d != 0) return d;
-                d = a.SortingOrder.CompareTo(b.SortingOrder);
-                return d != 0 ? d : a.Order.CompareTo(b.Order);
-            });
-            _drawOrderDirty = false;
-        }
-        for (int i = 0; i < _sorted.Count; i++)
-        {
-            var r = _sorted[i];
-            if (r.Live && !r.IsDestroyed) r.Draw(world);
-        }
+        _drawOrder.Draw(world);
         for (int i = 0; i < CanvasPasses.Count; i++) CanvasPasses[i].Draw(canvas);
         for (int i = 0; i < _overlayPasses.Count; i++) _overlayPasses[i].Draw(canvas);
     }
-}
-
-/// <summary>Something that draws a whole layer at once: a canvas, an overlay.</summary>
-public interface IDrawPass
-{
-    void Draw(DrawList list);
-}
-
-public sealed class EngineOptions
-{
-    public int Seed { get; init; } = 1;
-    public int ScreenWidth { get; init; } = 1280;
-    public int ScreenHeight { get; init; } = 720;
-    public bool Headless { get; init; } = true;
-    public IKeyValueStore? Store { get; init; }
-    public ServiceRegistry? Services { get; init; }
-    /// <summary>Folder of the shipped tables; the game builds its file:// fetch URLs from it.</summary>
-    public string StreamingAssetsPath { get; init; } = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
-    public string SaveDirectory { get; init; } = Path.Combine(Path.GetTempPath(), "AntidoteAlley");
 }

@@ -2,31 +2,33 @@ namespace AntidoteAlley.Platform;
 
 /// <summary>
 /// Runs an engine on a virtual clock: every frame is exactly 1/60 s, nothing is drawn to a GPU and
-/// no sound device opens. Tests, tools and the command line's --headless use it.
+/// no sound device opens. Tests, tools and the command line's --headless use it. The frame itself
+/// is the engine's (<see cref="Engine.Frame"/>), the same one the window runs.
 /// </summary>
-public sealed class HeadlessHost
+public sealed class HeadlessHost : IInputFeed, IFrameOutput
 {
     public const float FrameTime = 1f / 60f;
-    private readonly DrawList _world = new(), _canvas = new();
+    private DrawList _world = new(), _canvas = new();
 
-    public HeadlessHost(Engine engine) => Engine = engine;
+    public HeadlessHost(Engine engine) => Engine = engine ?? throw new ArgumentNullException(nameof(engine));
 
     public Engine Engine { get; }
     /// <summary>Called before each frame with the frame number about to run; feed input here.</summary>
     public Action<int>? BeforeFrame { get; set; }
+    /// <summary>Called after each frame has run and drawn (pictures of it are taken here).</summary>
+    public Action? AfterFrame { get; set; }
     /// <summary>Whether frames also build their draw lists (costs time; on for render benchmarks).</summary>
     public bool BuildDrawLists { get; set; }
     public DrawList WorldList => _world;
     public DrawList CanvasList => _canvas;
+    /// <summary>Frames run by this host so far.</summary>
+    public int FramesRun { get; private set; }
 
     public void RunFrame()
     {
-        var input = Engine.Input;
-        input.BeginFeed();
-        BeforeFrame?.Invoke(Engine.Clock.FrameCount + 1);
-        input.EndFeed();
-        Engine.Frame(FrameTime);
-        if (BuildDrawLists) Engine.Render(_world, _canvas);
+        Engine.Frame(FrameTime, this, this);
+        FramesRun++;
+        AfterFrame?.Invoke();
     }
 
     /// <summary>Runs frames until the count is reached or the game asks to quit.</summary>
@@ -47,4 +49,11 @@ public sealed class HeadlessHost
         }
         return condition();
     }
+
+    void IInputFeed.Feed(Engine engine, int frame) => BeforeFrame?.Invoke(frame);
+
+    bool IFrameOutput.WantsFrame => BuildDrawLists;
+
+    // The engine's own lists become this host's: no copy.
+    void IFrameOutput.Present(Engine engine, DrawList world, DrawList canvas) { _world = world; _canvas = canvas; }
 }

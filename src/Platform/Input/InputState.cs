@@ -3,20 +3,25 @@ using System.Numerics;
 namespace AntidoteAlley.Platform;
 
 /// <summary>
-/// This frame's touches, mouse and keys. A host feeds raw finger positions and key states before
-/// the frame; phases are derived here, so the window, scripts and tests all behave alike.
-/// The mouse's primary button is finger 0 unless a real touch holds that id.
+/// This frame's touches, mouse and keys. A host feeds raw input before the frame: the state it
+/// samples (fingers down, buttons and keys held) and, where it sees them, the presses and releases
+/// since the last frame in order. Phases are derived here, so the window, scripts and tests all
+/// behave alike; a press and release that both fell between two frames still make a tap (see
+/// <see cref="PressLanes"/>). The mouse's primary button is finger 0 unless a real touch holds that id.
 /// </summary>
 public sealed class InputState
 {
     private const int MaxFingers = 10;
+    private const int KeyCount = (int)Key.F12 + 1;
+    private const int MouseButtons = 3;
     private readonly Touch[] _touches = new Touch[MaxFingers];
     private int _touchCount;
     private readonly (bool down, Vector2 pos)[] _prev = new (bool, Vector2)[MaxFingers];
-    private readonly bool[] _keys = new bool[(int)Key.F12 + 1];
-    private readonly bool[] _prevKeys = new bool[(int)Key.F12 + 1];
-    private readonly bool[] _mouse = new bool[3];
-    private readonly bool[] _prevMouse = new bool[3];
+    private readonly bool[] _keys = new bool[KeyCount];
+    private readonly bool[] _prevKeys = new bool[KeyCount];
+    private readonly bool[] _mouse = new bool[MouseButtons];
+    private readonly bool[] _prevMouse = new bool[MouseButtons];
+    private readonly PressLanes _fingerLanes = new(MaxFingers), _keyLanes = new(KeyCount), _mouseLanes = new(MouseButtons);
 
     /// <summary>When false only the first finger down counts, as on a phone with multi-touch off.</summary>
     public bool MultiTouchEnabled { get; set; } = true;
@@ -58,39 +63,65 @@ public sealed class InputState
 
     // ----- host side -----
     private readonly (bool down, Vector2 pos)[] _feed = new (bool, Vector2)[MaxFingers];
-    private bool _mouseFeedsFinger0;
+    private readonly bool[] _keyFeed = new bool[KeyCount];
+    private readonly bool[] _mouseFeed = new bool[MouseButtons];
+    private bool _touchFeedsFinger0;
     private bool _cancelPending;
 
     /// <summary>Starts a new frame of raw input; everything not fed again counts as released.</summary>
     public void BeginFeed()
     {
         Array.Clear(_feed);
-        _mouseFeedsFinger0 = false;
-        Array.Copy(_keys, _prevKeys, _keys.Length);
-        Array.Clear(_keys);
-        Array.Copy(_mouse, _prevMouse, _mouse.Length);
-        Array.Clear(_mouse);
+        Array.Clear(_keyFeed);
+        Array.Clear(_mouseFeed);
+        _touchFeedsFinger0 = false;
         MousePresent = false;
         MouseScrollDelta = Vector2.Zero;
     }
 
+    /// <summary>A finger down at this screen point this frame (real touches before the mouse).</summary>
     public void FeedFinger(int fingerId, Vector2 screenPos)
     {
         if ((uint)fingerId >= MaxFingers) return;
         _feed[fingerId] = (true, screenPos);
+        if (fingerId == 0) _touchFeedsFinger0 = true;
     }
 
+    /// <summary>A finger touched down or lifted since the last frame, in the order it happened.</summary>
+    public void FeedFingerEvent(int fingerId, bool down, Vector2 screenPos)
+    {
+        if ((uint)fingerId >= MaxFingers) return;
+        if (fingerId == 0) _touchFeedsFinger0 = true;
+        _fingerLanes.Event(fingerId, down, screenPos);
+    }
+
+    /// <summary>Where the mouse is and which buttons are held now; the left button is finger 0 unless a touch holds it.</summary>
     public void FeedMouse(Vector2 screenPos, bool left, bool right = false, bool middle = false)
     {
         MousePosition = screenPos;
         MousePresent = true;
-        _mouse[0] = left; _mouse[1] = right; _mouse[2] = middle;
-        if (left && !_feed[0].down) { _feed[0] = (true, screenPos); _mouseFeedsFinger0 = true; }
+        _mouseFeed[0] = left; _mouseFeed[1] = right; _mouseFeed[2] = middle;
+        if (left && !_touchFeedsFinger0) _feed[0] = (true, screenPos);
+    }
+
+    /// <summary>A mouse button went down or up since the last frame, in the order it happened.</summary>
+    public void FeedMouseButtonEvent(MouseButton button, bool down, Vector2 screenPos)
+    {
+        if ((uint)button >= MouseButtons) return;
+        _mouseLanes.Event((int)button, down, screenPos);
+        if (button == MouseButton.Left && !_touchFeedsFinger0) _fingerLanes.Event(0, down, screenPos);
     }
 
     public void FeedMouseWheel(Vector2 steps) => MouseScrollDelta += steps;
 
-    public void FeedKey(Key key, bool down) { if (key != Key.None) _keys[(int)key] = down; }
+    /// <summary>A key held (or not) now.</summary>
+    public void FeedKey(Key key, bool down) { if (key != Key.None && (uint)key < KeyCount) _keyFeed[(int)key] = down; }
+
+    /// <summary>A key went down or up since the last frame, in the order it happened.</summary>
+    public void FeedKeyEvent(Key key, bool down)
+    {
+        if (key != Key.None && (uint)key < KeyCount) _keyLanes.Event((int)key, down, default);
+    }
 
     /// <summary>
     /// Focus lost: at the next end of feed every finger is cancelled and every key and button lets go,
@@ -103,35 +134,59 @@ public sealed class InputState
     {
         if (_cancelPending)
         {
+            _fingerLanes.ReleaseAll();
+            _keyLanes.ReleaseAll();
+            _mouseLanes.ReleaseAll();
             Array.Clear(_feed);
-            Array.Clear(_keys);
-            Array.Clear(_mouse);
-            _mouseFeedsFinger0 = false;
+            Array.Clear(_keyFeed);
+            Array.Clear(_mouseFeed);
         }
+        AdvanceButtons(_keyLanes, _keyFeed, _keys, _prevKeys);
+        AdvanceButtons(_mouseLanes, _mouseFeed, _mouse, _prevMouse);
+
         _touchCount = 0;
         // With multi-touch off a new finger counts only while no other is down.
-        bool anyDown = false;
-        if (!MultiTouchEnabled)
-            for (int id = 0; id < MaxFingers; id++) anyDown |= _feed[id].down && _prev[id].down;
+        Span<(bool down, Vector2 pos)> now = stackalloc (bool, Vector2)[MaxFingers];
         for (int id = 0; id < MaxFingers; id++)
         {
-            var now = _feed[id];
+            var fed = _feed[id];
+            _fingerLanes.State(id, fed.down, fed.pos);
+            bool down = _fingerLanes.Advance(id, out var pos);
+            now[id] = (down, pos);
+        }
+        bool anyDown = false;
+        if (!MultiTouchEnabled)
+            for (int id = 0; id < MaxFingers; id++) anyDown |= now[id].down && _prev[id].down;
+        for (int id = 0; id < MaxFingers; id++)
+        {
+            var n = now[id];
             var was = _prev[id];
-            if (!MultiTouchEnabled && anyDown && now.down && !was.down) now = default;
-            if (now.down)
+            if (!MultiTouchEnabled && anyDown && n.down && !was.down) n = default;
+            if (n.down)
             {
                 anyDown = true;
-                var phase = !was.down ? TouchPhase.Began : (now.pos != was.pos ? TouchPhase.Moved : TouchPhase.Stationary);
-                _touches[_touchCount++] = new Touch(id, now.pos, was.down ? now.pos - was.pos : Vector2.Zero, phase);
+                var phase = !was.down ? TouchPhase.Began : (n.pos != was.pos ? TouchPhase.Moved : TouchPhase.Stationary);
+                _touches[_touchCount++] = new Touch(id, n.pos, was.down ? n.pos - was.pos : Vector2.Zero, phase);
             }
             else if (was.down)
             {
                 _touches[_touchCount++] = new Touch(id, was.pos, Vector2.Zero, _cancelPending ? TouchPhase.Canceled : TouchPhase.Ended);
             }
-            _prev[id] = now;
+            _prev[id] = n;
         }
         _cancelPending = false;
-        if (!_mouseFeedsFinger0 && !_mouse[0] && _touchCount > 0 && _touches[0].FingerId == 0)
+        // A touch on finger 0 moves the pointer too, unless the mouse button drives it.
+        if (!_mouse[0] && !_prevMouse[0] && _touchCount > 0 && _touches[0].FingerId == 0)
             MousePosition = _touches[0].Position;
+    }
+
+    private static void AdvanceButtons(PressLanes lanes, bool[] fed, bool[] shown, bool[] previous)
+    {
+        Array.Copy(shown, previous, shown.Length);
+        for (int i = 0; i < shown.Length; i++)
+        {
+            lanes.State(i, fed[i], default);
+            shown[i] = lanes.Advance(i, out _);
+        }
     }
 }

@@ -74,8 +74,6 @@ public sealed class Canvas : Renderer, IDrawPass
 
     protected internal override void OnEnable() => Register();
 
-    // Any live canvas routes the frame's touches; the router makes sure it happens once.
-    protected internal override void Update() => CanvasRegistry.Of(Engine).Router.RouteOnce();
     protected internal override void OnDisable() => Unregister();
 
     private void Register()

@@ -3,12 +3,13 @@ using System.Numerics;
 namespace AntidoteAlley.Platform;
 
 /// <summary>
-/// Routes the touches of each frame to the widgets under them, once per frame, before the widgets
-/// update: a press goes to the first press handler at or above the top-most graphic hit, a drag to
+/// Routes the touches of each frame to the widgets under them, as a step of the frame of its own
+/// right after the input and before any component's fixed update or update, so every component of
+/// the frame sees the same owners: a press goes to the first press handler at or above the top-most graphic hit, a drag to
 /// the first drag handler; a click is a release over the widget the press began on. It also answers
 /// the input's pointer-over-widget test from the same hit test.
 /// </summary>
-public sealed class PointerRouter
+public sealed class PointerRouter : IPointerRouting
 {
     /// <summary>Screen pixels a finger travels before a press turns into a drag.</summary>
     public const float DragThreshold = 10f;
@@ -17,7 +18,6 @@ public sealed class PointerRouter
     private readonly Engine _engine;
     private readonly List<Canvas> _canvases;
     private readonly PointerEvent[] _events = new PointerEvent[MaxFingers];
-    private long _routedFrame = -1;
 
     internal PointerRouter(Engine engine, List<Canvas> canvases)
     {
@@ -25,6 +25,7 @@ public sealed class PointerRouter
         _canvases = canvases;
         for (int i = 0; i < MaxFingers; i++) _events[i] = new PointerEvent(i);
         engine.Input.PointerOverWidgetTest = IsOverWidget;
+        engine.SetPointerRouting(this);
     }
 
     public static PointerRouter Of(Engine engine) => CanvasRegistry.Of(engine).Router;
@@ -59,11 +60,8 @@ public sealed class PointerRouter
         return null;
     }
 
-    internal void RouteOnce()
+    void IPointerRouting.Route()
     {
-        long frame = _engine.Clock.FrameCount;
-        if (frame == _routedFrame) return;
-        _routedFrame = frame;
         var input = _engine.Input;
         var touches = input.Touches;
         for (int i = 0; i < touches.Length; i++) Route(touches[i]);

@@ -1,0 +1,14 @@
+namespace AntidoteAlley.Platform;
+
+public sealed class EngineOptions
+{
+    public int Seed { get; init; } = 1;
+    public int ScreenWidth { get; init; } = 1280;
+    public int ScreenHeight { get; init; } = 720;
+    public bool Headless { get; init; } = true;
+    public IKeyValueStore? Store { get; init; }
+    public ServiceRegistry? Services { get; init; }
+    /// <summary>Folder of the shipped tables; the game builds its file:// fetch URLs from it.</summary>
+    public string StreamingAssetsPath { get; init; } = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
+    public string SaveDirectory { get; init; } = Path.Combine(Path.GetTempPath(), "AntidoteAlley");
+}

@@ -1,0 +1,84 @@
+namespace AntidoteAlley.Platform;
+
+/// <summary>
+/// The components of each frame phase, in creation order: only those that override a phase's
+/// callback are in its list, so an idle component costs nothing. Destroyed components leave their
+/// lists in one compaction at the end of the frame they went in.
+/// </summary>
+internal sealed class PhaseLists
+{
+    private readonly List<Component> _all = new(), _fixed = new(), _update = new(), _anim = new(), _late = new();
+    private readonly List<Component> _startQueue = new();
+    private bool _dirty;
+
+    /// <summary>Every live component, in creation order.</summary>
+    public List<Component> All => _all;
+
+    public void Add(Component c)
+    {
+        _all.Add(c);
+        if (c.Traits.FixedUpdate) _fixed.Add(c);
+        if (c.Traits.Update) _update.Add(c);
+        if (c.Traits.AnimationUpdate) _anim.Add(c);
+        if (c.Traits.LateUpdate) _late.Add(c);
+        _startQueue.Add(c);
+    }
+
+    /// <summary>Something was destroyed: compact at the end of the frame.</summary>
+    public void MarkDirty() => _dirty = true;
+
+    /// <summary>Start calls for every live component not yet started; components they create start on the next pass.</summary>
+    public void RunStarts()
+    {
+        if (_startQueue.Count == 0) return;
+        int n = _startQueue.Count;
+        int kept = 0;
+        for (int i = 0; i < n; i++)
+        {
+            var comp = _startQueue[i];
+            if (comp.IsDestroyed || comp.Started) continue;
+            if (!comp.Live) { _startQueue[kept++] = comp; continue; }
+            comp.Started = true;
+            comp.Start();
+        }
+        for (int i = n; i < _startQueue.Count; i++) _startQueue[kept++] = _startQueue[i];
+        _startQueue.RemoveRange(kept, _startQueue.Count - kept);
+    }
+
+    public void RunFixedUpdate() => Run(_fixed, Phase.Fixed, 0f);
+    public void RunUpdate() => Run(_update, Phase.Update, 0f);
+    public void RunAnimation(float deltaTime) => Run(_anim, Phase.Animation, deltaTime);
+    public void RunLateUpdate() => Run(_late, Phase.Late, 0f);
+
+    private enum Phase { Fixed, Update, Animation, Late }
+
+    // A component created during a phase joins it on the next frame; one going away gets no more calls.
+    private static void Run(List<Component> list, Phase phase, float deltaTime)
+    {
+        for (int i = 0, n = list.Count; i < n; i++)
+        {
+            var comp = list[i];
+            if (!comp.Live || comp.IsDestroyed || comp.Doomed) continue;
+            switch (phase)
+            {
+                case Phase.Fixed: if (comp.Started) comp.FixedUpdate(); break;
+                case Phase.Update: if (comp.Started) comp.Update(); break;
+                case Phase.Animation: comp.AnimationUpdate(deltaTime); break;
+                case Phase.Late: if (comp.Started) comp.LateUpdate(); break;
+            }
+        }
+    }
+
+    /// <summary>Drops destroyed components from every list, once a frame at most.</summary>
+    public bool CompactIfDirty()
+    {
+        if (!_dirty) return false;
+        _all.RemoveAll(static x => x.IsDestroyed);
+        _fixed.RemoveAll(static x => x.IsDestroyed);
+        _update.RemoveAll(static x => x.IsDestroyed);
+        _anim.RemoveAll(static x => x.IsDestroyed);
+        _late.RemoveAll(static x => x.IsDestroyed);
+        _dirty = false;
+        return true;
+    }
+}

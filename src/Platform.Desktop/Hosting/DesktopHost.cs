@@ -214,17 +214,18 @@ public sealed class DesktopHost : IInputFeed, IFrameOutput
             _pendingScreenshot = null;
             if (Screenshot.SaveBackBuffer(shot)) saved = shot;
         }
+        // raylib takes its own F12 picture inside EndDrawing when its polled key state shows a press,
+        // which misses quick taps; the same state read here says when it does, so the two never drift.
+        bool raylibShoots = Raylib.IsKeyPressed(KeyboardKey.F12);
         Raylib.EndDrawing();
-        if (_hostKeyShot)
-        {
-            _hostKeyShot = false;
-            TidyRaylibScreenshot(saved);
-        }
+        if (raylibShoots) TidyRaylibScreenshot(_hostKeyShot ? saved : null);
+        _hostKeyShot = false;
     }
 
     /// <summary>
     /// raylib answers F12 with a picture of its own in the working directory; ours is already in the
-    /// save folder, so its copy goes (or, if ours failed, takes our place) instead of littering the folder.
+    /// save folder, so its copy goes (or, if ours failed or was not taken, takes our place) instead of
+    /// littering the folder.
     /// </summary>
     private void TidyRaylibScreenshot(string? ours)
     {

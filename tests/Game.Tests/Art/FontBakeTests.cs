@@ -58,8 +58,7 @@ public class FontBakeTests
     [Fact]
     public void A_missing_family_falls_back_to_an_installed_one_and_says_so()
     {
-        var log = new MemoryLogSink();
-        Log.AddSink(log);
+        var log = new LogCapture();
         try
         {
             var face = Typefaces.Resolve("No Such Typeface 42", SKFontManager.Default, out string chosen);
@@ -70,7 +69,7 @@ public class FontBakeTests
             string installed = SKFontManager.Default.FontFamilies.First(n => SKFontManager.Default.MatchFamily(n)?.GetGlyph('A') > 0);
             Assert.Equal(installed, Typefaces.Resolve(installed, SKFontManager.Default, out _).FamilyName);
         }
-        finally { Log.RemoveSink(log); }
+        finally { log.Dispose(); }
     }
 
     [Fact]
@@ -79,14 +78,13 @@ public class FontBakeTests
         string installed = SKFontManager.Default.FontFamilies.First(n => SKFontManager.Default.MatchFamily(n)?.GetGlyph('A') > 0);
         var services = new ServiceRegistry();
         services.Register(AppSettings.From(SettingsFile.Parse($"{{ \"art\": {{ \"typeface\": \"{installed}\" }} }}", "test")));
-        var log = new MemoryLogSink();
-        Log.AddSink(log);
+        var log = new LogCapture();
         try
         {
             GameArt.Load(new Engine(new EngineOptions { Services = services }));
             Assert.True(log.Contains($"Text typeface: {installed}"), "the named typeface was not chosen");
         }
-        finally { Log.RemoveSink(log); }
+        finally { log.Dispose(); }
     }
 
     private static int InkIn(Texture atlas, CharacterInfo c)

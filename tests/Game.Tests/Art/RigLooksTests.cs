@@ -16,8 +16,7 @@ public sealed class RigLooksTests(RigFixture fixture) : IClassFixture<RigFixture
     [Fact]
     public void Every_shipped_kind_dresses_in_what_its_rig_holds()
     {
-        var log = new MemoryLogSink();
-        Log.AddSink(log);
+        var log = new LogCapture();
         try
         {
             foreach (var kind in ShippedKinds())
@@ -32,7 +31,7 @@ public sealed class RigLooksTests(RigFixture fixture) : IClassFixture<RigFixture
                 if (look.Shield is not null) Assert.Equal(look.Shield, skeleton.FindSlot(MonsterLooks.ShieldSlot)?.Attachment?.Name);
             }
         }
-        finally { Log.RemoveSink(log); }
+        finally { log.Dispose(); }
         // Other tests log at the same time; only what dressing says counts here.
         Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains(" wears ", StringComparison.Ordinal));
     }

@@ -11,7 +11,7 @@ using Data = global::Data;
 internal sealed class LoaderWorld : IDisposable
 {
     private static readonly string Shipped = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
-    public readonly MemoryLogSink LogLines = new();
+    public readonly LogCapture LogLines = new();
 
     public LoaderWorld(Action<string>? breakTables = null)
     {
@@ -25,7 +25,6 @@ internal sealed class LoaderWorld : IDisposable
         Store = new MemoryKeyValueStore();
         Engine = new Engine(new EngineOptions { Store = Store, Services = services, StreamingAssetsPath = Folder });
         Host = new HeadlessHost(Engine);
-        Log.AddSink(LogLines);
         UIManager.init = null;
     }
 
@@ -57,7 +56,7 @@ internal sealed class LoaderWorld : IDisposable
 
     public void Dispose()
     {
-        Log.RemoveSink(LogLines);
+        LogLines.Dispose();
         UIManager.init = null;
         try { Directory.Delete(Folder, recursive: true); } catch (IOException) { }
     }

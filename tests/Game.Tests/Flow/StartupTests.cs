@@ -11,12 +11,11 @@ public sealed class StartupTests : IDisposable
 {
     private readonly Engine _engine = new(new EngineOptions { ScreenWidth = 1920, ScreenHeight = 1080 });
     private readonly HeadlessHost _host;
-    private readonly MemoryLogSink _log = new();
+    private readonly LogCapture _log = new();
     private readonly UIManager _ui;
 
     public StartupTests()
     {
-        Log.AddSink(_log);
         _host = new HeadlessHost(_engine);
         _ui = StartScene.Build(_engine);
         // The tables' arrival is played by hand here, at the frames each test chooses.
@@ -24,7 +23,7 @@ public sealed class StartupTests : IDisposable
         AudioHolder.init!.musicManager[1].Clip = new AudioClip("menu", new float[44100]);
     }
 
-    public void Dispose() => Log.RemoveSink(_log);
+    public void Dispose() => _log.Dispose();
 
     private float Fill => _ui.uILoading!.filledBar!.FillAmount;
     private bool MenuOpen => _ui.uIMain!.SceneObject.ActiveSelf;

@@ -7,7 +7,7 @@ using Data = global::Data;
 internal sealed class SaveWorld : IDisposable
 {
     public static readonly DateTime Start = new(2026, 12, 23, 20, 15, 42);
-    public readonly MemoryLogSink LogLines = new();
+    public readonly LogCapture LogLines = new();
 
     public SaveWorld(IKeyValueStore? store = null, bool activate = true)
     {
@@ -16,7 +16,6 @@ internal sealed class SaveWorld : IDisposable
         var services = new ServiceRegistry();
         services.Register<ILocalClock>(Clock);
         Engine = new Engine(new EngineOptions { Store = Store, Services = services });
-        Log.AddSink(LogLines);
         if (activate) Data = Engine.CreateObject("Data").AddComponent<Data>();
     }
 
@@ -30,5 +29,5 @@ internal sealed class SaveWorld : IDisposable
 
     public bool Logged(string fragment) => LogLines.Lines.Any(l => l.Level != LogLevel.Info && l.Message.Contains(fragment, StringComparison.Ordinal));
 
-    public void Dispose() => Log.RemoveSink(LogLines);
+    public void Dispose() => LogLines.Dispose();
 }

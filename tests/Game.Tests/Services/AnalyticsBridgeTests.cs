@@ -9,14 +9,13 @@ public sealed class AnalyticsBridgeTests
         public readonly Engine Engine = new(new EngineOptions());
         public readonly HeadlessHost Host;
         public readonly AnalyticsJournalWorld Analytics;
-        public readonly MemoryLogSink LogLines = new();
+        public readonly LogCapture LogLines = new();
 
         public World(AppSettings? settings = null)
         {
             Host = new HeadlessHost(Engine);
             Analytics = new AnalyticsJournalWorld(Engine.Services);
             if (settings is not null) Engine.Services.Register(settings);
-            Log.AddSink(LogLines);
             var obj = Engine.CreateObject("SDKFuc");
             obj.AddComponent<SDKFuc>();
             obj.AddComponent<TalloGA>();
@@ -32,7 +31,7 @@ public sealed class AnalyticsBridgeTests
 
         public void Dispose()
         {
-            Log.RemoveSink(LogLines);
+            LogLines.Dispose();
             Analytics.Dispose();
         }
     }

@@ -18,19 +18,18 @@ public class CustomFontImportorTests
         </font>
         """;
 
-    private static (Engine engine, Font font, MemoryLogSink log) World()
+    private static (Engine engine, Font font, LogCapture log) World()
     {
         var engine = new Engine();
         var font = new Font("digits", null, 32, 26);
-        var log = new MemoryLogSink();
+        var log = new LogCapture();
         return (engine, font, log);
     }
 
-    private static void Import(Engine engine, Font? font, TextAsset? text, MemoryLogSink log)
+    private static void Import(Engine engine, Font? font, TextAsset? text, LogCapture log)
     {
-        Log.AddSink(log);
         try { engine.CreateObject("font").AddComponent(new CustomFontImportor { font = font, textAsset = text }); }
-        finally { Log.RemoveSink(log); }
+        finally { log.Dispose(); }
     }
 
     [Fact]

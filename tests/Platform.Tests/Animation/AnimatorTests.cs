@@ -88,8 +88,7 @@ public sealed class AnimatorTests
     public void Unknown_names_are_logged_once_and_change_nothing()
     {
         var f = new HudFixture();
-        var log = new MemoryLogSink();
-        Log.AddSink(log);
+        var log = new LogCapture();
         try
         {
             f.Animator.Play("FadeInn");
@@ -100,7 +99,7 @@ public sealed class AnimatorTests
             Assert.Single(log.Lines, l => l.Message.Contains("no state 'FadeInn'"));
             Assert.True(log.Contains("no bool parameter 'gameOver'"));
         }
-        finally { Log.RemoveSink(log); }
+        finally { log.Dispose(); }
     }
 
     [Fact]

@@ -202,8 +202,7 @@ public class RoutineTimingTests
         var w = new TestWorld();
         var probe = w.Add<Probe>();
         probe.SceneObject.SetActive(false);
-        var log = new MemoryLogSink();
-        Log.AddSink(log);
+        var log = new LogCapture();
         try
         {
             var steps = new List<int>();
@@ -214,6 +213,6 @@ public class RoutineTimingTests
             Assert.Empty(steps); // not even its first step, and never later
             Assert.True(log.Contains("cannot start"));
         }
-        finally { Log.RemoveSink(log); }
+        finally { log.Dispose(); }
     }
 }

@@ -11,13 +11,12 @@ public class ScriptPressTests
     private sealed class Stage : IDisposable
     {
         public readonly UiWorld World = new();
-        public readonly MemoryLogSink Log = new();
+        public readonly LogCapture Log = new();
         public readonly List<string> Clicks = new();
         public ScriptPlayer? Player;
 
         public Stage()
         {
-            Platform.Log.AddSink(Log);
             var left = World.Widget("Left", new Vector2(0.25f, 0.5f), Vector2.Zero, new Vector2(800, 1000));
             var right = World.Widget("Right", new Vector2(0.75f, 0.5f), Vector2.Zero, new Vector2(800, 1000));
             Button("Go", left, new Vector2(0.5f, 0.8f), "left Go");
@@ -44,7 +43,7 @@ public class ScriptPressTests
             World.Host.Run(frames);
         }
 
-        public void Dispose() => Platform.Log.RemoveSink(Log);
+        public void Dispose() => Log.Dispose();
     }
 
     [Theory]

@@ -62,7 +62,7 @@ public class AnalyticsTests
         var a = new LocalAnalytics(journal);
         a.LevelStart("1");
         a.LevelFail("1");
-        Assert.Single(log.Sink.Lines, l => l.Message.StartsWith("analytics: cannot write", StringComparison.Ordinal));
+        Assert.Single(log.Lines, l => l.Message.StartsWith("analytics: cannot write", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -30,7 +30,7 @@ public class SettingsTests
         var s = AppSettings.From(SettingsFile.Load(dir.File("shipped.json"), dir.File("player.json")));
         Assert.Equal(0.5f, s.Audio.Volume);
         Assert.True(s.Audio.Enabled);
-        Assert.True(log.Has(LogLevel.Warning, $"settings: {dir.File("player.json")} line 4, position 5:"), string.Join("\n", log.Sink.Lines));
+        Assert.True(log.Has(LogLevel.Warning, $"settings: {dir.File("player.json")} line 4, position 5:"), string.Join("\n", log.Lines));
         Assert.True(log.Has(LogLevel.Warning, "the defaults stand"));
     }
 
@@ -49,7 +49,7 @@ public class SettingsTests
         var s = AppSettings.From(SettingsFile.Parse(json));
         var d = AppSettings.Defaults();
         Assert.Equal((d.Window.Width, d.Audio.Volume, d.Audio.Enabled, d.Store.Address), (s.Window.Width, s.Audio.Volume, s.Audio.Enabled, s.Store.Address));
-        if (warning is not null) Assert.True(log.Has(LogLevel.Warning, warning), string.Join("\n", log.Sink.Lines));
+        if (warning is not null) Assert.True(log.Has(LogLevel.Warning, warning), string.Join("\n", log.Lines));
     }
 
     [Fact]
@@ -69,7 +69,7 @@ public class SettingsTests
         using var log = new LogCapture();
         var s = AppSettings.From(SettingsFile.Load(shipped));
         var d = AppSettings.Defaults();
-        Assert.DoesNotContain(log.Sink.Lines, l => l.Message.StartsWith("settings:", StringComparison.Ordinal));
+        Assert.DoesNotContain(log.Lines, l => l.Message.StartsWith("settings:", StringComparison.Ordinal));
         Assert.True(s.File.Has("adverts.giftUnitId"));
         Assert.Equal(
             (d.Adverts.GiftUnitId, d.Adverts.LevelTripleUnitId, d.Adverts.LoadSeconds, d.Adverts.WatchSeconds, d.Analytics.AppKey, d.Analytics.Channel, d.Store.Address, d.Store.PackageId, d.Window.Width, d.Window.Height, d.Audio.Volume),

@@ -157,8 +157,7 @@ public sealed class PlaybackTests
     {
         var data = TestRig.Build(a => a.Rotate("arm").Key(0f, 0f), name: "idle");
         var playback = new SkeletonPlayback(data);
-        var log = new MemoryLogSink();
-        Log.AddSink(log);
+        var log = new LogCapture();
         try
         {
             var idle = playback.Play(0, "idle", true);
@@ -168,7 +167,7 @@ public sealed class PlaybackTests
             Assert.Null(idle!.Next);
             Assert.Single(log.Lines, l => l.Message.Contains("no animation 'idel'"));
         }
-        finally { Log.RemoveSink(log); }
+        finally { log.Dispose(); }
     }
 
     [Fact]

@@ -71,8 +71,7 @@ public sealed class PoseTests
     public void Set_attachment_by_name_switches_clears_and_refuses_unknown_names()
     {
         var s = new Skeleton(TestRig.Build());
-        var log = new MemoryLogSink();
-        Log.AddSink(log);
+        var log = new LogCapture();
         try
         {
             Assert.Equal("14", s.FindSlot("digit")!.Attachment!.Name);
@@ -88,7 +87,7 @@ public sealed class PoseTests
             Assert.True(log.Contains("no attachment 'x'"));
             Assert.True(log.Contains("no slot 'tail'"));
         }
-        finally { Log.RemoveSink(log); }
+        finally { log.Dispose(); }
     }
 
     [Fact]

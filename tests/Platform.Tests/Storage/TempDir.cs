@@ -8,12 +8,3 @@ public sealed class TempDir : IDisposable
     public string File(string name) => System.IO.Path.Combine(Path, name);
     public void Dispose() { try { Directory.Delete(Path, recursive: true); } catch (IOException) { } }
 }
-
-/// <summary>Collects log lines while a test runs.</summary>
-public sealed class LogCapture : IDisposable
-{
-    public LogCapture() => Log.AddSink(Sink);
-    public MemoryLogSink Sink { get; } = new();
-    public bool Has(LogLevel level, string fragment) => Sink.Lines.Any(l => l.Level == level && l.Message.Contains(fragment, StringComparison.Ordinal));
-    public void Dispose() => Log.RemoveSink(Sink);
-}

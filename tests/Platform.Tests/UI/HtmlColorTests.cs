@@ -30,11 +30,11 @@ public class HtmlColorTests
     public void Bad_colour_texts_fail_and_fall_back_with_a_warning(string text)
     {
         Assert.False(HtmlColor.TryParse(text, out _));
-        var sink = new ListSink();
-        Log.AddSink(sink);
-        try { Assert.Equal(Color.Grey, HtmlColor.ParseOr(text, Color.Grey)); }
-        finally { Log.RemoveSink(sink); }
-        Assert.Contains(sink.Lines, l => l.Contains($"\"{text}\""));
+        using (var log = new LogCapture())
+        {
+            Assert.Equal(Color.Grey, HtmlColor.ParseOr(text, Color.Grey));
+            Assert.True(log.Contains($"\"{text}\""), log.ToString());
+        }
         Assert.Equal(Color.Grey, HtmlColor.ParseOr(null, Color.Grey));
 
         // Applied to a widget, a bad text keeps the colour it had.
@@ -45,11 +45,5 @@ public class HtmlColorTests
         Assert.Equal(Color.Red, image.Color);
         Assert.True(image.SetColor("#00ff00"));
         Assert.Equal(new Color(0, 1, 0).ToRgba32(), image.Color.ToRgba32());
-    }
-
-    private sealed class ListSink : ILogSink
-    {
-        public readonly List<string> Lines = new();
-        public void Write(LogLevel level, string message) { lock (Lines) Lines.Add(message); }
     }
 }

@@ -102,7 +102,7 @@ public class SettingsTests
         Assert.True(1500 == s.Window.Width, label);
         Assert.True("Serif" == s.File.GetString("art.typeface", ""), label);
         Assert.True(s.Store.Address == StoreSettings.DefaultAddress, label);
-        Assert.True(log.Has(LogLevel.Warning, message) && log.Has(LogLevel.Warning, "its values are not used"), $"{label}: {string.Join(" | ", log.Sink.Lines.Select(l => l.Message))}");
+        Assert.True(log.Has(LogLevel.Warning, message) && log.Has(LogLevel.Warning, "its values are not used"), $"{label}: {string.Join(" | ", log.Lines.Select(l => l.Message))}");
     }
 
     [Fact]
@@ -111,6 +111,6 @@ public class SettingsTests
         using var log = new LogCapture();
         var s = SettingsFile.Parse("""{ "art": { "typeface": "Noto \ud83d\ude00" } }""");
         Assert.Equal("Noto 😀", s.GetString("art.typeface", ""));
-        Assert.Empty(log.Sink.Lines);
+        Assert.Empty(log.Lines);
     }
 }

@@ -3,8 +3,8 @@ using AntidoteAlley.Platform;
 
 /// <summary>
 /// The main menu, between battles: the coin counter, the sound and music switches, the logo and the
-/// start button with the level it will play. The weapon panel, equip slots, weapon list and monster
-/// gallery add their own start-up through the partial hooks below, in their own files.
+/// start button with the level it will play, the weapon panel, the equip slots with their weapon
+/// list, and the monster gallery of the next level.
 /// </summary>
 public sealed partial class UIMain : Component
 {
@@ -23,8 +23,10 @@ public sealed partial class UIMain : Component
     public SceneObject? ADBtn;
     /// <summary>The store-rating prompt the level settlement shows.</summary>
     public SceneObject? GPTipsBox;
-    /// <summary>The weapon list's selected kind.</summary>
+    /// <summary>Weapons whose name holds this are left out of the main menu's list: pull balls are sold in the shop only.</summary>
     public string keyName = "Gravity";
+    public UIMainWeapons? uiMainWeapons;
+    public UIMainShowMonsters? uiMainMonsterShow;
 
     public bool isBuilt { get; private set; }
 
@@ -49,7 +51,7 @@ public sealed partial class UIMain : Component
             AudioHolder.init?.MusicMute();
         }
 
-        InitWeaponPanel();
+        uiMainWeapons?.InitMainWeapons();
         InitEquippedWeapons();
         InitShopItems();
         UpdateStadgeText();
@@ -79,17 +81,11 @@ public sealed partial class UIMain : Component
     {
         if (startBtnText && ReadLevel.init is { Level.Count: > 0 } table && UIManager.init)
             startBtnText!.SetText(table.Level[UIManager.init!.GetCurrentLevelIndex()].ID);
-        UpdateMonsterShow();
+        uiMainMonsterShow?.UpdateMonsterShow();
     }
 
     private static void Show(Button? button, bool visible)
     {
         if (button.IsAlive()) button.SceneObject.SetActive(visible);
     }
-
-    // Filled in by the weapon panel, the equip slots, the weapon list and the monster gallery.
-    partial void InitWeaponPanel();
-    partial void InitEquippedWeapons();
-    partial void InitShopItems();
-    partial void UpdateMonsterShow();
 }

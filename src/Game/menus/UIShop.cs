@@ -1,16 +1,153 @@
+using AntidoteAlley.Game.Menus;
 using AntidoteAlley.Platform;
+using static BaseDefine.ShopSpritesType;
 
-/// <summary>The weapon shop, built once after start-up loading.</summary>
-public sealed class UIShop : Component
+/// <summary>
+/// The weapon shop: an entry for every weapon of the table, bought and upgraded with coins, and the
+/// three equip slots with their remove marks. Locked weapons show where they unlock; only the
+/// first of them is listed, the rest appear as the player gets closer.
+/// </summary>
+public sealed partial class UIShop : Component
 {
+    public const string PriceShort = "#b72f2f", PriceOk = "#FFFFFF";
+    /// <summary>Up to this price a button the coins do not cover is switched off.</summary>
+    private const int DisableUpTo = 9999;
+
+    // ----- set on the scene -----
     /// <summary>The shop's coin counter.</summary>
     public Label? coinValue;
+    /// <summary>Parent of the entries.</summary>
+    public SceneObject? itemViewContent;
+    /// <summary>The three slots, in slot order.</summary>
+    public List<EquippedWeapon> equippedWeapons = new();
+
+    // ----- state -----
+    public ShopItem?[] shopWeapon = [];
+    public int hideCount;
 
     public bool isBuilt { get; private set; }
 
+    /// <summary>Builds an entry for every weapon, then the slots; runs once after start-up loading.</summary>
     public void InitShop()
     {
+        int count = Armoury.Count;
+        shopWeapon = new ShopItem?[count];
+        if (coinValue) coinValue!.Text = UIManager.Convert(Data.GetMoney());
+        hideCount = 0;
+        var template = UIManager.init is { shopTemplates.Length: > 0 } ui ? ui.shopTemplates[0] : null;
+        if (template is not null && itemViewContent)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                var obj = Instantiate(template, itemViewContent!.Transform);
+                obj.Name = obj.Name + "-" + Armoury.Row(i).ID.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                var item = obj.GetComponent<ShopItem>();
+                shopWeapon[i] = item;
+                if (item is null) continue;
+                item.InitShopItem(i);
+                ShopColor(i);
+            }
+        }
+        InitEquippedWeapons();
+        ChangeEquipIMG();
         isBuilt = true;
         Log.Info("Shop: built");
+    }
+
+    private ShopItem? Entry(int i) => i >= 0 && i < shopWeapon.Length ? shopWeapon[i] : null;
+
+    /// <summary>Colours and locks entry <paramref name="i"/> by the coins and the player's progress.</summary>
+    public void ShopColor(int i)
+    {
+        if (Entry(i) is not { } item || !Armoury.TryRow(i, out var p)) return;
+        if (!Armoury.IsUnlocked(p))
+        {
+            item.SetBoard(SST_BanziHui);
+            if (item.bgEquipBtn) item.bgEquipBtn!.Interactable = false;
+            ShopItem.Show(item.lockImage, true);
+            LockCaption(item, p);
+            if (item.actionBtn) item.actionBtn!.Interactable = false;
+            ShopItem.Show(item.actionStats, false);
+            ShopItem.Show(item.bgInfo, false);
+            item.SetCoin(SST_JinbiHui);
+            ShopItem.SetSprite(item.shopItemIcon, Armoury.Silhouette(p));
+            if (hideCount > 0) ShopItem.Show(item.SceneObject, false);
+            hideCount++;
+            return;
+        }
+
+        if (Armoury.IsOwned(p.ID))
+        {
+            if (Armoury.CanUpgrade(p))
+            {
+                int price = Armoury.UpgradePrice(p);
+                bool short_ = Data.GetMoney() < price;
+                if (item.priceText) item.priceText!.SetColor(short_ ? PriceShort : PriceOk);
+                // A dear upgrade stays pressable, so its tip can say how much is missing.
+                if (item.actionBtn && (!short_ || price <= DisableUpTo)) item.actionBtn!.Interactable = !short_;
+            }
+            item.SetBoard(SST_Banzi);
+            ShopItem.Show(item.actionStats, true);
+        }
+        else
+        {
+            bool short_ = Data.GetMoney() < Armoury.BuyPrice(p);
+            if (item.priceText) item.priceText!.SetColor(short_ ? PriceShort : PriceOk);
+            if (item.actionBtn) item.actionBtn!.Interactable = !short_;
+            item.SetBoard(SST_BanziHui);
+            ShopItem.Show(item.actionStats, false);
+        }
+    }
+
+    /// <summary>The month and day the weapon unlocks on, and the level's number.</summary>
+    internal static void LockCaption(ShopItem item, in Prop_struct p)
+    {
+        if (ReadLevel.init is not { Level.Count: > 0 } levels) return;
+        int row = Math.Clamp(p.Unlock - 1, 0, levels.Level.Count - 1);
+        var level = levels.Level[row];
+        if (item.lock_MonthText) item.lock_MonthText!.Text = level.Month;
+        if (item.lock_DayText) item.lock_DayText!.Text = level.Name;
+        if (item.lock_LevelText) item.lock_LevelText!.SetText(level.ID);
+    }
+
+    /// <summary>Coins for the next level of row <paramref name="i"/>'s weapon.</summary>
+    public int CalculateItemPrice(int i) => UIManager.CalculateItemPrice(i);
+
+    /// <summary>An entry whose weapon was just bought takes the owned look.</summary>
+    public void BuyItem(int index) => ShowBought(Entry(index));
+
+    internal static void ShowBought(ShopItem? item)
+    {
+        if (item is null || !Armoury.TryRow(item.ID, out var p)) return;
+        if (item.priceText) item.priceText!.SetText(Armoury.UpgradePrice(p));
+        ShopItem.Show(item.bgEquipImage, true);
+        ShopItem.Show(item.actionStats, true);
+        ShopItem.Show(item.bgInfo, true);
+        item.mode = 1;
+        item.UpgradeWeaponPrice(item.ID, true);
+    }
+
+    /// <summary>Every entry again, after coins or progress changed: newly unlocked weapons open, the next locked one appears.</summary>
+    public void RefreshUIShop()
+    {
+        for (int i = 0; i < shopWeapon.Length; i++)
+        {
+            if (Entry(i) is not { } item || !Armoury.TryRow(i, out var p)) continue;
+            item.ShowThrowLimit(p);
+            if (!Armoury.IsUnlocked(p))
+            {
+                hideCount = 0;
+                ShopColor(i);
+                continue;
+            }
+            ShopColor(i);
+            ShopItem.Show(item.SceneObject, true);
+            if (Entry(i + 1) is { } next) ShopItem.Show(next.SceneObject, true);
+            ShopItem.Show(item.lockImage, false);
+            if (item.bgEquipBtn) item.bgEquipBtn!.Interactable = !item.isEquip;
+            ShopItem.Show(item.bgInfo, true);
+            item.SetCoin(SST_Jinbi);
+            ShopItem.SetSprite(item.shopItemIcon, Armoury.Icon(p));
+        }
     }
 }

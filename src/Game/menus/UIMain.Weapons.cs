@@ -1,0 +1,123 @@
+using AntidoteAlley.Game.Menus;
+using AntidoteAlley.Platform;
+using static BaseDefine.ShopSpritesType;
+
+/// <summary>
+/// The main menu's weapon list: the weapons to put into a slot, and those to buy. It upgrades
+/// nothing (the weapon panel does) and leaves the pull balls to the shop.
+/// </summary>
+public sealed partial class UIMain
+{
+    // ----- set on the scene -----
+    public SceneObject? itemViewContent;
+
+    // ----- state -----
+    public ShopItem?[] shopWeapon = [];
+    public int hideCount;
+
+    private ShopItem? Entry(int i) => i >= 0 && i < shopWeapon.Length ? shopWeapon[i] : null;
+
+    /// <summary>An entry for every weapon; the pull balls are hidden at the first refresh.</summary>
+    public void InitShopItems()
+    {
+        int count = Armoury.Count;
+        shopWeapon = new ShopItem?[count];
+        hideCount = 0;
+        var template = UIManager.init is { shopTemplates.Length: > 1 } ui ? ui.shopTemplates[1] : null;
+        if (template is null || !itemViewContent) return;
+        for (int i = 0; i < count; i++)
+        {
+            var obj = Instantiate(template, itemViewContent!.Transform);
+            obj.Name = obj.Name + "-" + Armoury.Row(i).ID.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var item = obj.GetComponent<ShopItem>();
+            shopWeapon[i] = item;
+            if (item is null) continue;
+            item.InitMainShopItem(i);
+            ShopColor(i);
+        }
+    }
+
+    /// <summary>Colours and locks entry <paramref name="i"/> of the list.</summary>
+    public void ShopColor(int i)
+    {
+        if (Entry(i) is not { } item || !Armoury.TryRow(i, out var p)) return;
+        if (!Armoury.IsUnlocked(p))
+        {
+            item.SetBoard(SST_BanziHui);
+            if (item.bgEquipBtn) item.bgEquipBtn!.Interactable = false;
+            ShopItem.Show(item.lockImage, true);
+            UIShop.LockCaption(item, p);
+            if (item.actionBtn) item.actionBtn!.Interactable = false;
+            ShopItem.Show(item.actionBtn, false);
+            ShopItem.Show(item.bgInfo, false);
+            ShopItem.Show(item.item_bg_itemImageObj, false);
+            ShopItem.SetSprite(item.shopItemIcon, Armoury.Silhouette(p));
+            if (hideCount > 0) ShopItem.Show(item.SceneObject, false);
+            if (!p.Name.Contains(keyName, StringComparison.Ordinal)) hideCount++;
+            return;
+        }
+        if (Armoury.IsOwned(p.ID))
+        {
+            ShopItem.Show(item.actionBtn, false);
+            if (item.bgEquipBtn) item.bgEquipBtn!.Interactable = true;
+            if (item.priceText) item.priceText!.SetColor(Data.GetMoney() < Armoury.UpgradePrice(p) ? UIShop.PriceShort : UIShop.PriceOk);
+            item.SetBoard(SST_Banzi);
+        }
+        else
+        {
+            ShopItem.Show(item.item_bg_itemImageObj, true);
+            ShopItem.Show(item.actionBtn, true);
+            bool short_ = Data.GetMoney() < Armoury.BuyPrice(p);
+            if (item.priceText) item.priceText!.SetColor(short_ ? UIShop.PriceShort : UIShop.PriceOk);
+            if (item.actionBtn) item.actionBtn!.Interactable = true;
+            item.SetBoard(SST_BanziHui);
+            ShopItem.Show(item.actionStats, false);
+        }
+    }
+
+    /// <summary>An entry whose weapon was just bought takes the owned look.</summary>
+    public void BuyItem(int index) => UIShop.ShowBought(Entry(index));
+
+    /// <summary>The entry of row <paramref name="iD"/> shows its new level and price.</summary>
+    public void UpgradeWeaponPrice(int iD)
+    {
+        foreach (var item in shopWeapon)
+            if (item is not null && item.ID == iD) item.UpgradeWeaponPrice(iD, false);
+        foreach (var slot in equippedWeapons)
+            if (slot.equippedItem is { } inSlot && inSlot.ID == iD) inSlot.UpgradeWeaponPrice(iD, false);
+    }
+
+    /// <summary>Leaves pull balls out of the list.</summary>
+    public void HideWeapon(int i)
+    {
+        if (Entry(i) is { } item && Armoury.TryRow(i, out var p) && p.Name.Contains(keyName, StringComparison.Ordinal))
+            ShopItem.Show(item.SceneObject, false);
+    }
+
+    /// <summary>Everything on the main menu that coins, progress or the slots change.</summary>
+    public void RefreshWeapons()
+    {
+        for (int i = 0; i < shopWeapon.Length; i++)
+        {
+            if (Entry(i) is not { } item || !Armoury.TryRow(i, out var p)) continue;
+            item.ShowThrowLimit(p);
+            hideCount = 0;
+            ShopColor(i);
+            if (Armoury.IsUnlocked(p))
+            {
+                ShopItem.Show(item.SceneObject, true);
+                if (Entry(i + 1) is { } next) ShopItem.Show(next.SceneObject, true);
+                ShopItem.Show(item.lockImage, false);
+                if (item.bgEquipBtn) item.bgEquipBtn!.Interactable = true;
+                ShopItem.Show(item.bgInfo, true);
+                item.SetCoin(SST_Jinbi);
+                ShopItem.SetSprite(item.shopItemIcon, Armoury.Icon(p));
+            }
+            HideWeapon(i);
+        }
+        ShowEmptySlots();
+        UpdateStadgeText();
+        uiMainWeapons?.UpdateSelectBtn();
+        uiMainWeapons?.UpdateInfoArea(uiMainWeapons.SelectBtnIndex);
+    }
+}

@@ -1,0 +1,25 @@
+using AntidoteAlley.Game.Menus;
+
+/// <summary>What the controller does for the shop and the main menu's list together.</summary>
+public sealed partial class UIManager
+{
+    /// <summary>A weapon was bought, on any screen: both lists show it owned, the coins count down.</summary>
+    public void BuyWeapon(int i)
+    {
+        uIShop?.BuyItem(i);
+        uIMain?.BuyItem(i);
+        RefreshMoney();
+        RefreshShop();
+    }
+
+    /// <summary>After anything that changes coins, progress or weapons: every weapon view again.</summary>
+    public void RefreshShop()
+    {
+        if (uIShop is { isBuilt: true } shop) shop.RefreshUIShop();
+        if (uIMain is { isBuilt: true } main) main.RefreshWeapons();
+        ShowSavedSlots();
+    }
+
+    /// <summary>Coins for the next level of row <paramref name="i"/>'s weapon; 0 when there is none to buy.</summary>
+    public static int CalculateItemPrice(int i) => Armoury.TryRow(i, out var p) ? Armoury.UpgradePrice(p) : 0;
+}

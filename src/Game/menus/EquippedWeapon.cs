@@ -44,16 +44,17 @@ public sealed class EquippedWeapon : Component
 
     // ----- shop screen -----
 
-    /// <summary>A shop slot at start: the weapon's icon, or an empty slot when no sprite is given.</summary>
+    /// <summary>A shop slot at start: weapon row <paramref name="index"/> with its icon, or an empty slot for no row.</summary>
     public void InitEquippedWeapon(Sprite? res, int index)
     {
-        if (res is null)
+        // A weapon whose icon the art lacks still fills its slot.
+        if (index < 0)
         {
             SetIconScale(0f);
             ShopItem.Show(equippedX, false);
             return;
         }
-        if (equippedImage) equippedImage!.Sprite = res;
+        if (equippedImage && res is not null) equippedImage!.Sprite = res;
         SetIconScale(1f);
         ShopItem.Show(equippedX, Data.GetEquipCount() >= 2);
         shopWeapon = index;

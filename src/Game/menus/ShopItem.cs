@@ -228,7 +228,7 @@ public sealed class ShopItem : Component
     {
         if (!lightBG) return;
         lightBG!.SetActive(true);
-        if (lightSkeletonGraphic is { HasRig: true } light) light.Playback.Play(0, AntidoteAlley.Game.Art.RigNames.Upgrade, loop: false);
+        if (lightSkeletonGraphic is { HasRig: true } light) light.Playback.Play(0, AntidoteAlley.Game.Art.Rigs.RigNames.Upgrade, loop: false);
     }
 
     // ----- equipping -----

@@ -100,6 +100,7 @@ public sealed partial class UIMain
         for (int i = 0; i < shopWeapon.Length; i++)
         {
             if (Entry(i) is not { } item || !Armoury.TryRow(i, out var p)) continue;
+            if (item.mode == 0 && Armoury.IsOwned(p.ID)) UIShop.ShowBought(item);
             item.ShowThrowLimit(p);
             hideCount = 0;
             ShopColor(i);

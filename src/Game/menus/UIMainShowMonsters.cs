@@ -45,7 +45,7 @@ public sealed class UIMainShowMonsters : Component
             {
                 if (present)
                 {
-                    if (figure.Playback.CurrentName(0) != AntidoteAlley.Game.Art.RigNames.Stand) figure.Playback.Play(0, AntidoteAlley.Game.Art.RigNames.Stand, loop: true);
+                    if (figure.Playback.CurrentName(0) != AntidoteAlley.Game.Art.Rigs.RigNames.Stand) figure.Playback.Play(0, AntidoteAlley.Game.Art.Rigs.RigNames.Stand, loop: true);
                 }
                 else figure.Playback.PlayEmpty(0, 0f);
             }

@@ -45,6 +45,9 @@ public sealed class UIMainWeapons : Component
     public SceneObject? NextWeaponLockObj;
     public Label? NextWeaponLockLevelText;
     public Label? NextWeaponNameText;
+    /// <summary>The current weapon's picture, and the word on its button ("UPGRADE" or "BUY").</summary>
+    public Image? SelectWeaponIcon;
+    public Label? SelectWeaponActionText;
     public List<int> listInjectorID = new();
     public List<int> listRocketID = new();
     public List<int> listBombID = new();
@@ -90,6 +93,8 @@ public sealed class UIMainWeapons : Component
             for (int i = 0; i < WeaponIcon.Count && i < 3; i++)
                 if (WeaponIcon[i]) WeaponIcon[i].Color = colour.WithAlpha(i == type ? 1f : DimIcon);
         }
+        for (int i = 0; i < WeaponSelector.Count && SelectBtnRes.Count > 1; i++)
+            ShopItem.SetSprite(WeaponSelector[i], SelectBtnRes[i == type ? 0 : 1]);
         UpdateInfoArea(type);
         UpdateSelectBtn();
     }
@@ -175,6 +180,8 @@ public sealed class UIMainWeapons : Component
         if (!Armoury.TryRow(row, out var p)) return;
 
         if (SelectWeaponAttackText) SelectWeaponAttackText!.SetText(Armoury.Attack(id, 1));
+        ShopItem.SetSprite(SelectWeaponIcon, Armoury.Icon(p));
+        if (SelectWeaponActionText) SelectWeaponActionText!.Text = Armoury.IsOwned(id) ? "UPGRADE" : "BUY";
         ShowShots(SelectWeaponMultipleObj, SelectWeaponMultipleText, p);
         if (index == BaseDefine.WeaponType.Rocket) ShowThrough(SelectWeaponThroughObj, SelectWeaponThroughText, id);
         else ShopItem.Show(SelectWeaponThroughObj, false);

@@ -20,6 +20,21 @@ public sealed partial class UIManager
         ShowSavedSlots();
     }
 
+    /// <summary>Opens the shop over the main menu, showing what the save holds now.</summary>
+    public void OpenShop()
+    {
+        if (uIShop is not { isBuilt: true } shop) return;
+        shop.SceneObject.SetActive(true);
+        RefreshShop();
+    }
+
+    /// <summary>Back to the main menu from the shop.</summary>
+    public void CloseShop()
+    {
+        if (uIShop) uIShop!.SceneObject.SetActive(false);
+        RefreshShop();
+    }
+
     /// <summary>Coins for the next level of row <paramref name="i"/>'s weapon; 0 when there is none to buy.</summary>
     public static int CalculateItemPrice(int i) => Armoury.TryRow(i, out var p) ? Armoury.UpgradePrice(p) : 0;
 }

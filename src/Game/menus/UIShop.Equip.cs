@@ -16,7 +16,7 @@ public sealed partial class UIShop
             int row = Armoury.RowOf(Armoury.SlotWeapon(s));
             if (row < 0)
             {
-                slot.InitEquippedWeapon(null, slot.shopWeapon);
+                slot.InitEquippedWeapon(null, -1);
                 continue;
             }
             slot.InitEquippedWeapon(Armoury.Icon(Armoury.Row(row)), row);

@@ -133,6 +133,8 @@ public sealed partial class UIShop : Component
         for (int i = 0; i < shopWeapon.Length; i++)
         {
             if (Entry(i) is not { } item || !Armoury.TryRow(i, out var p)) continue;
+            // A weapon can come by other ways than this shop (the panel, a gift).
+            if (item.mode == 0 && Armoury.IsOwned(p.ID)) ShowBought(item);
             item.ShowThrowLimit(p);
             if (!Armoury.IsUnlocked(p))
             {

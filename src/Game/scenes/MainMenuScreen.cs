@@ -28,11 +28,38 @@ internal static class MainMenuScreen
         BuildStreet(engine, root);
         BuildHero(engine, root);
 
-        main.logoObj = root.Place("Logo", new Vector2(0.5f, 0.7f), Vector2.Zero, new Vector2(1000f, 380f)).Decoration("ui/logo", Color.Clear);
+        main.uiMainMonsterShow = Menus.MonsterGalleryStrip.Build(engine, root);
+        main.logoObj = root.Place("Logo", new Vector2(0.5f, 0.7f), new Vector2(-150f, 80f), new Vector2(860f, 330f)).Decoration("ui/logo", Color.Clear);
 
         main.main_CoinBar_textText = BuildCoinBar(root);
         BuildSwitches(root, main);
         BuildStartButton(root, main);
+        BuildSideButtons(root, main);
+        main.uiMainWeapons = Menus.WeaponPanelScreen.Build(engine, root);
+        Menus.MenuSlots.Build(root, main);
+    }
+
+    /// <summary>Down the left: the shop, the letters with their badge, and the free-coins advert.</summary>
+    private static void BuildSideButtons(SceneObject root, UIMain main)
+    {
+        var shop = root.Place("ShopBtn", UiKit.TopLeftCorner, new Vector2(Margin, -160f), new Vector2(280f, 116f));
+        shop.Button("orange", "", 44, static () => UIManager.init?.OpenShop());
+        shop.SceneObject.Place("Icon", UiKit.Left, new Vector2(6f, 4f), new Vector2(100f, 100f)).Decoration("Icon_Rocket01", ScenePalette.Gold);
+        shop.SceneObject.Stretched("Word", 100f, 8f, 10f, 4f).Caption("SHOP", 50, Color.White);
+
+        var letters = root.Place("LetterBtn", UiKit.TopLeftCorner, new Vector2(Margin, -300f), new Vector2(116f, 116f))
+            .IconButton("ui/letter", ScenePalette.Bone, static () => UIManager.init?.OpenLetters());
+        main.LetterBtn = letters.SceneObject;
+        var badge = letters.SceneObject.Place("LetterIsNewOBJ", UiKit.TopRightCorner, new Vector2(16f, 16f), new Vector2(56f, 56f)).Decoration("ui/badge_new", ScenePalette.Blood);
+        main.LetterIsNewOBJ = badge.SceneObject;
+        badge.SceneObject.SetActive(false);
+        // Shown once the letters are switched on.
+        letters.SceneObject.SetActive(false);
+
+        var advert = root.Place("ADBtn", UiKit.TopLeftCorner, new Vector2(Margin + 150f, -300f), new Vector2(130f, 116f))
+            .IconButton("ui/video", ScenePalette.Blood, static () => UIManager.init?.OpenAdvertOffer());
+        advert.SceneObject.Place("Word", UiKit.Bottom, new Vector2(0f, -30f), new Vector2(180f, 40f)).Caption("FREE COINS", 26, ScenePalette.Gold);
+        main.ADBtn = advert.SceneObject;
     }
 
     /// <summary>The parallax layers at the scale and height the battle draws them, one screen wide.</summary>

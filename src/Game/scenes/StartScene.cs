@@ -49,6 +49,7 @@ public static class StartScene
         ui.uILevel = Screen<UILevel>(controllerObject, "UILevel", active: false);
         ui.uILevel.level_SettlementGB = ui.uILevel.SceneObject.Layer("level_SettlementGB", active: false);
         ui.uILoading_Page = Screen<UILoadingPage>(controllerObject, "UILoadingPage", active: false);
+        Menus.ArmouryScene.Build(engine, ui);
         ui.uIGuidePause = controllerObject.Layer("UIGuidePause", active: false);
         ui.uITips = TipPanel(controllerObject);
         ui.uILoading = LoadingScreen.Build(engine, controllerObject);

@@ -1,3 +1,4 @@
+using AntidoteAlley.Game.Scenes.Kit;
 using AntidoteAlley.Platform;
 
 /// <summary>
@@ -46,10 +47,16 @@ public sealed class AudioHolder : Component
 
     // Published on activation rather than on the first frame: the menus and the battle reach it
     // from their own first calls, which can come before this component's first frame.
-    protected override void Awake() => init = this;
+    protected override void Awake()
+    {
+        init = this;
+        // Every button of the kit clicks through here, on whichever screen it sits.
+        ButtonClicks.Of(Engine).Clicked += ClickSound;
+    }
 
     protected override void OnDestroy()
     {
+        ButtonClicks.Of(Engine).Clicked -= ClickSound;
         if (ReferenceEquals(init, this)) init = null;
     }
 

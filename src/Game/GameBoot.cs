@@ -17,6 +17,7 @@ public static class GameBoot
     {
         LoadAssets(engine, assets);
         StartScene.Register(engine);
+        Scenes.Battle.BattleScene.Register(engine);
         engine.Scenes.LoadImmediate(StartScene.Name);
     }
 

@@ -152,7 +152,7 @@ internal static class MainMenuScreen
     {
         var face = root.Place("startBtnObj", UiKit.Bottom, new Vector2(0f, 60f), new Vector2(560f, 170f)).Picture(["ui/button_green"], ScenePalette.Leaf, stretches: true);
         UiKit.Corners(face, 48f);
-        UiKit.Pressable(face, static () => { });
+        UiKit.Pressable(face, static () => UIManager.init?.StartGameByNewLevel());
         main.startBtnObj = face.SceneObject;
 
         face.SceneObject.Stretched("Caption", left: 30f, bottom: 14f, right: 190f).Caption("START", 80, ScenePalette.Cream);

@@ -50,6 +50,10 @@ public static class StartScene
         ui.uILevel.level_SettlementGB = ui.uILevel.SceneObject.Layer("level_SettlementGB", active: false);
         ui.uILoading_Page = Screen<UILoadingPage>(controllerObject, "UILoadingPage", active: false);
         Menus.ArmouryScene.Build(engine, ui);
+        AntidoteAlley.Game.Scenes.LevelLoadingPage.Build(engine, ui.uILoading_Page);
+        ui.sceneBGPlanA = Sprites(engine, AntidoteAlley.Game.Art.SpriteNames.SceneBGPlanA);
+        ui.sceneBGPlanB = Sprites(engine, AntidoteAlley.Game.Art.SpriteNames.SceneBGPlanB);
+        ui.number = Sprites(engine, AntidoteAlley.Game.Art.SpriteNames.Number);
         ui.uIGuidePause = controllerObject.Layer("UIGuidePause", active: false);
         ui.uITips = TipPanel(controllerObject);
         ui.uILoading = LoadingScreen.Build(engine, controllerObject);
@@ -65,6 +69,13 @@ public static class StartScene
         loaders.AddComponent<ReadUpgradeInfo>();
 
         return ui;
+    }
+
+    private static Sprite?[] Sprites(Engine engine, string[] names)
+    {
+        var sprites = new Sprite?[names.Length];
+        for (int i = 0; i < names.Length; i++) sprites[i] = engine.Sprites.Load(names[i]);
+        return sprites;
     }
 
     /// <summary>Last child, so it covers every screen; clear until a change of screen calls it.</summary>

@@ -19,6 +19,9 @@ public sealed class Camera : Component
         foreach (var c in Engine.Cameras()) if (!ReferenceEquals(c, this)) { Engine.MainCamera = c; break; }
     }
 
+    /// <summary>Makes this the camera the world is drawn through, as a scene loaded over another takes the view.</summary>
+    public void MakeMain() => Engine.MainCamera = this;
+
     public float HalfHeight => OrthographicSize;
     public float HalfWidth => OrthographicSize * Engine.Screen.Aspect;
 

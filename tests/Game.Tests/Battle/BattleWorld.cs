@@ -19,13 +19,12 @@ internal sealed class BattleWorld : IDisposable
 
     public readonly Engine Engine;
     public readonly HeadlessHost Host;
-    public readonly MemoryLogSink Log = new();
+    public readonly AntidoteAlley.Tests.LogCapture Log = new();
 
     /// <param name="save">Save keys as "KEY=VALUE", set before start-up, on top of the seen introductions.</param>
     /// <param name="introductionsSeen">False leaves the introductions unseen, so the first meeting of each type shows it.</param>
     public BattleWorld(IEnumerable<string>? save = null, bool introductionsSeen = true, int seed = 1)
     {
-        Platform.Log.AddSink(Log);
         Engine = new Engine(new EngineOptions { ScreenWidth = 1920, ScreenHeight = 1080, Seed = seed });
         Host = new HeadlessHost(Engine);
         var keys = new List<string>();
@@ -37,7 +36,8 @@ internal sealed class BattleWorld : IDisposable
             assignment.ApplyTo(Engine.Store);
         }
         GameBoot.Boot(Engine, BakedAssets.Assets);
-        RunUntil(() => UIManager.init is { uIMain.isBuilt: true }, StartUpFrames, "the main menu to open");
+        // Other tests' controllers may linger in the statics: wait for this engine's own.
+        RunUntil(() => UIManager.init is { uIMain.isBuilt: true } ui && ui.Engine == Engine, StartUpFrames, "the main menu to open");
     }
 
     public UIManager Ui => UIManager.init ?? throw new InvalidOperationException("The controller is not up.");
@@ -93,7 +93,7 @@ internal sealed class BattleWorld : IDisposable
 
     public void Dispose()
     {
-        Platform.Log.RemoveSink(Log);
+        Log.Dispose();
         // Unloading runs every component's destroy, which clears the statics they published.
         foreach (var name in new[] { Game.Scenes.Battle.BattleScene.Name, StartScene.Name })
             Engine.Scenes.Unload(name);

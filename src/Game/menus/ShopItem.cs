@@ -146,6 +146,13 @@ public sealed class ShopItem : Component
     /// <summary>Level, price (or "MAX") and attack of an owned weapon; the buy/upgrade group shows when asked and possible.</summary>
     public void UpgradeWeaponPrice(int i, bool actionOpen)
     {
+        ShowLevel(i, actionOpen);
+        UIManager.init?.RefreshMoney();
+    }
+
+    /// <summary>As <see cref="UpgradeWeaponPrice"/>, for a refresh of every entry at once.</summary>
+    internal void ShowLevel(int i, bool actionOpen)
+    {
         if (!Armoury.TryRow(i, out var p)) return;
         int level = Armoury.Level(p.ID);
         if (Armoury.CanUpgrade(p))
@@ -165,7 +172,6 @@ public sealed class ShopItem : Component
             int attack = Armoury.Attack(p.ID, level + 1);
             infoHarmVlue!.Text = p.EffectType == 1 ? attack.ToString("f2", CultureInfo.InvariantCulture) : attack.ToString(CultureInfo.InvariantCulture);
         }
-        UIManager.init?.RefreshMoney();
     }
 
     /// <summary>"Lv." and the level shown, one above the saved one.</summary>

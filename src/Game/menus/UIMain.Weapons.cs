@@ -101,6 +101,7 @@ public sealed partial class UIMain
         {
             if (Entry(i) is not { } item || !Armoury.TryRow(i, out var p)) continue;
             if (item.mode == 0 && Armoury.IsOwned(p.ID)) UIShop.ShowBought(item);
+            if (item.mode == 1) item.ShowLevel(i, false);
             item.ShowThrowLimit(p);
             hideCount = 0;
             ShopColor(i);

@@ -124,7 +124,7 @@ public sealed partial class UIShop : Component
         ShopItem.Show(item.actionStats, true);
         ShopItem.Show(item.bgInfo, true);
         item.mode = 1;
-        item.UpgradeWeaponPrice(item.ID, true);
+        item.ShowLevel(item.ID, true);
     }
 
     /// <summary>Every entry again, after coins or progress changed: newly unlocked weapons open, the next locked one appears.</summary>
@@ -135,6 +135,8 @@ public sealed partial class UIShop : Component
             if (Entry(i) is not { } item || !Armoury.TryRow(i, out var p)) continue;
             // A weapon can come by other ways than this shop (the panel, a gift).
             if (item.mode == 0 && Armoury.IsOwned(p.ID)) ShowBought(item);
+            // The weapon panel upgrades too: every owned entry shows its level as saved.
+            if (item.mode == 1) item.ShowLevel(i, true);
             item.ShowThrowLimit(p);
             if (!Armoury.IsUnlocked(p))
             {

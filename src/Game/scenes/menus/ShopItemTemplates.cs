@@ -38,15 +38,19 @@ internal static class ShopItemTemplates
         item.shopItemIcon = well.SceneObject.Place("shopItemIcon", UiKit.Middle, Vector2.Zero, new Vector2(132f, 132f)).Decoration("Icon_Needle01", Color.Clear);
 
         float textX = 186f;
-        item.shopItemName = obj.TopLeft("shopItemName", textX, 14f, shop ? 560f : 420f, 56f).Caption("", 44, ScenePalette.Cream, TextAlignment.MiddleLeft);
-        item.valueText = obj.TopLeft("valueText", textX + (shop ? 570f : 430f), 18f, 150f, 50f).Caption("Lv.1", 38, ScenePalette.Gold, TextAlignment.MiddleLeft);
+        float textW = shop ? 560f : 268f;
+        item.shopItemName = obj.TopLeft("shopItemName", textX, 14f, textW, 56f).Caption("", 44, ScenePalette.Cream, TextAlignment.MiddleLeft);
+        // The shop writes the level beside the name; the narrower menu list on the icon's foot.
+        item.valueText = shop
+            ? obj.TopLeft("valueText", textX + 570f, 18f, 150f, 50f).Caption("Lv.1", 38, ScenePalette.Gold, TextAlignment.MiddleLeft)
+            : obj.TopLeft("valueText", 30f, 128f, 126f, 40f).Caption("Lv.1", 30, ScenePalette.Gold);
 
         // What the weapon does, one chip each.
-        var info = obj.TopLeft("bgInfo", textX, 80f, shop ? 760f : 440f, 76f).SceneObject;
+        var info = obj.TopLeft("bgInfo", textX, 80f, shop ? 760f : textW, 76f).SceneObject;
         item.bgInfo = info;
         var line = info.AddComponent<HorizontalLayoutGroup>();
-        line.Spacing = 14f;
-        var harm = Chip(info, "infoHarm", 190f, "ui/skull", ScenePalette.Blood);
+        line.Spacing = shop ? 14f : 8f;
+        var harm = Chip(info, "infoHarm", shop ? 190f : 140f, "ui/skull", ScenePalette.Blood);
         item.infoHarmName = harm.Place("infoHarmName", UiKit.Left, new Vector2(58f, 0f), new Vector2(0f, 0f)).Label("", 24, ScenePalette.Dim, TextAlignment.MiddleLeft);
         item.infoHarmVlue = ChipText(harm, "infoHarmVlue");
         var shots = Chip(info, "infoHarmImage", 110f, "ui/badge_dot", ScenePalette.Gold);
@@ -58,19 +62,20 @@ internal static class ShopItemTemplates
         var range = Chip(info, "infoRange", 110f, "ui/pointer", ScenePalette.Hint);
         item.infoRange = range;
         range.SetActive(false);
-        var number = Chip(info, "infoNumber", 130f, "ui/pointer", ScenePalette.Toxic);
+        var number = Chip(info, "infoNumber", shop ? 130f : 110f, "ui/pointer", ScenePalette.Toxic);
         item.infoNumber = number;
         item.infoNumberValue = ChipText(number, "infoNumberValue");
 
-        // The buy or upgrade button with its price.
-        float right = shop ? -190f : -176f;
-        var action = obj.Place("action", UiKit.Right, new Vector2(right, 0f), new Vector2(shop ? 300f : 250f, 120f)).SceneObject;
+        // The buy or upgrade button with its price; the price goes with the button.
+        float right = shop ? -190f : -170f;
+        var action = obj.Place("action", UiKit.Right, new Vector2(right, 0f), new Vector2(shop ? 300f : 230f, 120f)).SceneObject;
         item.action = action;
         var actionRt = action.Stretched("actionBtn");
         item.actionBtn = actionRt.Button("green", "", 40, item.Action);
-        item.action_price_text_coin = action.Place("action_price_text_coin", UiKit.Left, new Vector2(16f, 4f), new Vector2(64f, 64f)).Decoration("ui/coin", ScenePalette.Gold);
-        item.priceText = action.Stretched("priceText", 84f, 10f, 16f, 4f).Caption("0", 46, Color.White);
-        item.actionStats = action.Place("actionStats", UiKit.TopRightCorner, new Vector2(14f, 14f), new Vector2(58f, 58f)).Decoration("ui/arrow_up", ScenePalette.Toxic);
+        var button = actionRt.SceneObject;
+        item.action_price_text_coin = button.Place("action_price_text_coin", UiKit.Left, new Vector2(14f, 4f), new Vector2(60f, 60f)).Decoration("ui/coin", ScenePalette.Gold);
+        item.priceText = button.Stretched("priceText", 78f, 10f, 14f, 4f).Caption("0", 46, Color.White);
+        item.actionStats = button.Place("actionStats", UiKit.TopRightCorner, new Vector2(14f, 14f), new Vector2(58f, 58f)).Decoration("ui/arrow_up", ScenePalette.Toxic);
 
         // The equip mark: a plus for a weapon to put in a slot, a tick for one in a slot.
         var equip = obj.Place("bgEquipBtn", UiKit.Right, new Vector2(-22f, 0f), new Vector2(140f, 140f));

@@ -120,7 +120,7 @@ internal static class WeaponPanelScreen
         // A small ring pulsing round the price end of the button.
         var rt = parent.Place("Glow", UiKit.Right, new Vector2(-RectTransform.Of(parent).Size.Y * 0.5f, 0f), new Vector2(1f, 1f));
         var glow = rt.SceneObject.AddComponent<CanvasSkeleton>();
-        glow.PixelsPerUnit = RectTransform.Of(parent).Size.Y * 0.62f;
+        glow.PixelsPerUnit = RectTransform.Of(parent).Size.Y * 0.4f;
         glow.Setup(data, RigNames.Play, loop: true);
         return glow;
     }

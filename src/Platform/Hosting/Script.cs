@@ -103,7 +103,7 @@ public sealed class Script
             case "press":
             {
                 const string form = "press F NAME";
-                int f = r.Frame(form);
+                int f = r.Frame(form, room: 1);
                 string name = r.Rest();
                 if (name.Length == 0) r.Fail($"press needs the name of a widget: {form}");
                 if (!WidgetPath.TryParse(name, out var widget, out var problem)) r.Fail($"{problem}: {form}");

@@ -27,6 +27,7 @@ public class ScriptParseTests
     [InlineData("drag 2 6 0 0 9 9\ntap 6 1 1", 2, "starts at frame 6")]
     [InlineData("tap 2147483647 1 1", 1, "frame 2147483647 leaves no room for the release")]
     [InlineData("key 2147483647 Space", 1, "frame 2147483647 leaves no room")]
+    [InlineData("press 2147483647 soundBtn", 1, "frame 2147483647 leaves no room")]
     [InlineData("drag 2147483646 2147483647 0 0 9 9", 1, "release at frame 2147483648 or later")]
     [InlineData("multi 2147483646 2147483647 0 0 1 1 ; 5 5", 1, "release at frame 2147483648 or later")]
     [InlineData("tap 2147483648 1 1", 1, "'2147483648' is not a frame")]

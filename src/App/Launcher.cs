@@ -10,12 +10,14 @@ namespace AntidoteAlley.App;
 /// </summary>
 public static class Launcher
 {
+    /// <param name="product">Who runs: the window's title, the save folder and file header, picture names.</param>
     /// <param name="boot">Builds the game on a fresh engine.</param>
     /// <param name="gallery">Builds the art gallery instead, for --gallery; null where there is none yet.</param>
     /// <param name="showcase">Builds the platform showcase instead, for --showcase; null where there is none.</param>
-    public static int Run(LaunchOptions options, Action<Engine> boot, Action<Engine>? gallery = null, Action<Engine>? showcase = null)
+    public static int Run(LaunchOptions options, ProductIdentity product, Action<Engine> boot, Action<Engine>? gallery = null, Action<Engine>? showcase = null)
     {
         ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(product);
         ArgumentNullException.ThrowIfNull(boot);
         if (options.Showcase)
         {
@@ -36,7 +38,7 @@ public static class Launcher
             boot = gallery;
         }
 
-        string saveDir = options.SaveDirectory ?? SaveFolder.Default();
+        string saveDir = options.SaveDirectory ?? SaveFolder.Default(product);
         try { Directory.CreateDirectory(saveDir); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -58,7 +60,7 @@ public static class Launcher
         using var logging = RunLogging.Start(saveDir);
         try
         {
-            return RunGame(options, saveDir, script, boot);
+            return RunGame(options, product, saveDir, script, boot);
         }
         catch (Exception e)
         {
@@ -67,18 +69,18 @@ public static class Launcher
         }
     }
 
-    private static int RunGame(LaunchOptions options, string saveDir, Script? script, Action<Engine> boot)
+    private static int RunGame(LaunchOptions options, ProductIdentity product, string saveDir, Script? script, Action<Engine> boot)
     {
-        var settings = AppSettings.Load(AppContext.BaseDirectory, saveDir);
+        var settings = AppSettings.Load(AppContext.BaseDirectory, saveDir, product);
         // The headless run is repeatable by default; the window plays a fresh game each time.
         int seed = options.Seed ?? (options.Headless ? 1 : Environment.TickCount);
-        Log.Info($"Antidote Alley starting ({(options.Headless ? "headless" : "window")}), seed {seed}, save folder {saveDir}");
+        Log.Info($"{product.Title} starting ({(options.Headless ? "headless" : "window")}), seed {seed}, save folder {saveDir}");
 
         var engine = new Engine(new EngineOptions
         {
             Seed = seed,
             Headless = options.Headless,
-            Store = FileKeyValueStore.InFolder(saveDir),
+            Store = FileKeyValueStore.InFolder(saveDir, product.FolderName),
             SaveDirectory = saveDir,
             Services = AppServices.Create(settings, saveDir, options.Headless),
         });
@@ -94,7 +96,7 @@ public static class Launcher
         // Ctrl+C or a polite kill ends the run between frames, so quit handlers run; a second one stops at once.
         using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => Interrupt(engine, c, ExitCodes.Interrupted));
         using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => Interrupt(engine, c, ExitCodes.Terminated));
-        return options.Headless ? RunHeadless(engine, options, script) : RunWindow(engine, options, settings, script);
+        return options.Headless ? RunHeadless(engine, options, script) : RunWindow(engine, options, product, settings, script);
     }
 
     private static void Interrupt(Engine engine, PosixSignalContext context, int code)
@@ -124,7 +126,7 @@ public static class Launcher
         return engine.QuitCode;
     }
 
-    private static int RunWindow(Engine engine, LaunchOptions options, AppSettings settings, Script? script)
+    private static int RunWindow(Engine engine, LaunchOptions options, ProductIdentity product, AppSettings settings, Script? script)
     {
         DesktopHost? host = null;
         var player = script is null ? null : new ScriptPlayer(script, engine, path => host!.RequestScreenshot(path));
@@ -138,6 +140,7 @@ public static class Launcher
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             SaveDirectory = engine.Options.SaveDirectory,
+            Product = product,
             BeforeFrame = player is null ? null : player.BeforeFrame,
         });
         int code = host.Run();

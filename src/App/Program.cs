@@ -10,10 +10,10 @@ public static class Program
         if (parsed.HelpRequested) { Console.WriteLine(CommandLine.Usage); return ExitCodes.Ok; }
         if (parsed.IsError)
         {
-            Console.Error.WriteLine($"AntidoteAlley: {parsed.Error}");
+            Console.Error.WriteLine($"{GameIdentity.Product.FolderName}: {parsed.Error}");
             Console.Error.WriteLine("Try --help for the list of options.");
             return ExitCodes.BadInput;
         }
-        return Launcher.Run(parsed.Options!, GameBoot.Boot, gallery: GameBoot.Gallery, showcase: GameBoot.Showcase);
+        return Launcher.Run(parsed.Options!, GameIdentity.Product, GameBoot.Boot, gallery: GameBoot.Gallery, showcase: GameBoot.Showcase);
     }
 }

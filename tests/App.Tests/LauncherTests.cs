@@ -15,11 +15,11 @@ public class LauncherTests : IDisposable
     [Fact]
     public void Headless_run_counts_frames_logs_to_the_save_folder_and_keeps_the_last_log()
     {
-        Assert.Equal(ExitCodes.Ok, Launcher.Run(Headless(5), EmptyBootForTests));
+        Assert.Equal(ExitCodes.Ok, Launcher.Run(Headless(5), TestProduct.Identity, EmptyBootForTests));
         string log = Path.Combine(_dir, "logs", "game.log");
         Assert.Contains("Stopped after 5 frames.", File.ReadAllText(log));
 
-        Assert.Equal(ExitCodes.Ok, Launcher.Run(Headless(2), EmptyBootForTests));
+        Assert.Equal(ExitCodes.Ok, Launcher.Run(Headless(2), TestProduct.Identity, EmptyBootForTests));
         Assert.Contains("Stopped after 2 frames.", File.ReadAllText(log));
         Assert.DoesNotContain("after 5 frames", File.ReadAllText(log));
         Assert.Contains("Stopped after 5 frames.", File.ReadAllText(Path.Combine(_dir, "logs", "game.previous.log")));
@@ -28,7 +28,7 @@ public class LauncherTests : IDisposable
     [Fact]
     public void The_game_asking_to_quit_ends_the_run_with_its_code()
     {
-        int code = Launcher.Run(new LaunchOptions { Headless = true, SaveDirectory = _dir }, e =>
+        int code = Launcher.Run(new LaunchOptions { Headless = true, SaveDirectory = _dir }, TestProduct.Identity, e =>
         {
             EmptyBootForTests(e);
             e.CreateObject("quitter").AddComponent<QuitOnThirdFrame>();
@@ -42,7 +42,7 @@ public class LauncherTests : IDisposable
     [InlineData(true)]
     public void An_exception_writes_a_crash_report_with_the_last_lines_and_exits_non_zero(bool inAFrame)
     {
-        int code = Launcher.Run(Headless(10), e =>
+        int code = Launcher.Run(Headless(10), TestProduct.Identity, e =>
         {
             Log.Info("about to build the world");
             if (!inAFrame) throw new InvalidOperationException("the world fell over");
@@ -60,7 +60,7 @@ public class LauncherTests : IDisposable
     [Fact]
     public void The_game_boots_and_plays_headless_without_a_crash()
     {
-        var (code, error) = ConsoleCapture.StdErr(() => Launcher.Run(Headless(300), AntidoteAlley.Game.GameBoot.Boot));
+        var (code, error) = ConsoleCapture.StdErr(() => Launcher.Run(Headless(300), TestProduct.Identity, AntidoteAlley.Game.GameBoot.Boot));
         Assert.True(code == ExitCodes.Ok, error);
         Assert.Empty(Directory.GetFiles(_dir, "crash-*.txt"));
     }
@@ -73,7 +73,7 @@ public class LauncherTests : IDisposable
         string shot = Path.Combine(_dir, "shots", "frame 3.png");
         File.WriteAllText(script, $"tap 2 960 540\nscreenshot 3 {shot}\nquit 4\n");
         var taps = new List<int>();
-        int code = Launcher.Run(Headless(100) with { ScriptPath = script }, e =>
+        int code = Launcher.Run(Headless(100) with { ScriptPath = script }, TestProduct.Identity, e =>
         {
             EmptyBootForTests(e);
             e.CreateObject("watcher").AddComponent<TouchWatcher>().Began = taps;
@@ -92,7 +92,7 @@ public class LauncherTests : IDisposable
         Directory.CreateDirectory(_dir);
         string script = Path.Combine(_dir, "run.txt");
         if (text is not null) File.WriteAllText(script, text);
-        var (code, error) = ConsoleCapture.StdErr(() => Launcher.Run(Headless(5) with { ScriptPath = script }, EmptyBootForTests));
+        var (code, error) = ConsoleCapture.StdErr(() => Launcher.Run(Headless(5) with { ScriptPath = script }, TestProduct.Identity, EmptyBootForTests));
         Assert.Equal(ExitCodes.BadInput, code);
         Assert.Contains(message, error);
     }
@@ -102,14 +102,14 @@ public class LauncherTests : IDisposable
     {
         var sets = CommandLine.Parse(["--save-set", "Money=50000", "--save-set", "EquipList=0:true:1001,1:true:1002,2:false:0"]).Options!.SaveSets;
         (int, string) seen = default;
-        Assert.Equal(ExitCodes.Ok, Launcher.Run(Headless(1) with { SaveSets = sets }, e =>
+        Assert.Equal(ExitCodes.Ok, Launcher.Run(Headless(1) with { SaveSets = sets }, TestProduct.Identity, e =>
         {
             EmptyBootForTests(e);
             seen = (e.Store.GetInt("Money"), e.Store.GetString("EquipList"));
         }));
         Assert.Equal((50000, "0:true:1001,1:true:1002,2:false:0"), seen);
         (int, string) again = default;
-        Assert.Equal(ExitCodes.Ok, Launcher.Run(Headless(1), e =>
+        Assert.Equal(ExitCodes.Ok, Launcher.Run(Headless(1), TestProduct.Identity, e =>
         {
             EmptyBootForTests(e);
             again = (e.Store.GetInt("Money"), e.Store.GetString("EquipList"));
@@ -123,7 +123,7 @@ public class LauncherTests : IDisposable
         Directory.CreateDirectory(_dir);
         File.WriteAllText(Path.Combine(_dir, AppSettings.FileName), """{ "analytics": { "channel": "test-channel" } }""");
         ServiceRegistry? services = null;
-        Assert.Equal(ExitCodes.Ok, Launcher.Run(Headless(1), e => { EmptyBootForTests(e); services = e.Services; }));
+        Assert.Equal(ExitCodes.Ok, Launcher.Run(Headless(1), TestProduct.Identity, e => { EmptyBootForTests(e); services = e.Services; }));
         Assert.Equal("test-channel", services!.Require<AppSettings>().Analytics.Channel);
         Assert.IsType<RecordingUrlOpener>(services.Require<IUrlOpener>());
         Assert.NotNull(services.Require<ILocalClock>());
@@ -135,9 +135,9 @@ public class LauncherTests : IDisposable
     public void The_gallery_runs_instead_of_the_game_and_is_refused_where_there_is_none()
     {
         string booted = "";
-        Assert.Equal(ExitCodes.Ok, Launcher.Run(Headless(1) with { Gallery = true }, _ => booted = "game", e => { EmptyBootForTests(e); booted = "gallery"; }));
+        Assert.Equal(ExitCodes.Ok, Launcher.Run(Headless(1) with { Gallery = true }, TestProduct.Identity, _ => booted = "game", e => { EmptyBootForTests(e); booted = "gallery"; }));
         Assert.Equal("gallery", booted);
-        var (code, error) = ConsoleCapture.StdErr(() => Launcher.Run(Headless(1) with { Gallery = true }, _ => booted = "game"));
+        var (code, error) = ConsoleCapture.StdErr(() => Launcher.Run(Headless(1) with { Gallery = true }, TestProduct.Identity, _ => booted = "game"));
         Assert.Equal(ExitCodes.BadInput, code);
         Assert.Equal("gallery", booted);
         Assert.Contains("--gallery is not available in this build yet.", error);

@@ -49,7 +49,7 @@ public class SameFrameTests : IDisposable
         File.WriteAllText(path, Script);
 
         var fromCommandLine = new List<string>();
-        Assert.Equal(ExitCodes.Ok, Launcher.Run(new LaunchOptions { Headless = true, SaveDirectory = _dir, ScriptPath = path, Seed = 1 }, Boot(fromCommandLine)));
+        Assert.Equal(ExitCodes.Ok, Launcher.Run(new LaunchOptions { Headless = true, SaveDirectory = _dir, ScriptPath = path, Seed = 1 }, TestProduct.Identity, Boot(fromCommandLine)));
 
         var byHand = new List<string>();
         var engine = new Engine(new EngineOptions { Seed = 1 });

@@ -64,7 +64,7 @@ public sealed class DesktopHost : IInputFeed, IFrameOutput
         if (_options.Msaa) flags |= ConfigFlags.Msaa4xHint;
         if (_options.Hidden) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(_options.Width, _options.Height, DesktopHostOptions.WindowTitle);
+        Raylib.InitWindow(_options.Width, _options.Height, _options.Product?.Title ?? "");
         if (!Raylib.IsWindowReady())
         {
             Log.Error("window: could not open a window (is a display available? --headless runs without one)");
@@ -134,6 +134,8 @@ public sealed class DesktopHost : IInputFeed, IFrameOutput
         return Engine.QuitRequested ? Engine.QuitCode : 0;
     }
 
+    private string PictureStem => _options.Product?.FileStem ?? "screenshot";
+
     // Known once the frame's updates have run: the game asked to quit, or the count is reached.
     private bool IsLastFrame => Engine.QuitRequested || (_options.Frames is int n && FramesRun >= n);
 
@@ -172,7 +174,7 @@ public sealed class DesktopHost : IInputFeed, IFrameOutput
         if (raw.WasPressed(Key.F12))
         {
             string folder = Path.Combine(_options.SaveDirectory, "screenshots");
-            RequestScreenshot(Screenshot.TimestampedPath(folder, DateTime.Now));
+            RequestScreenshot(Screenshot.TimestampedPath(folder, PictureStem, DateTime.Now));
             _hostKeyShot = true;
         }
     }
@@ -234,7 +236,7 @@ public sealed class DesktopHost : IInputFeed, IFrameOutput
         try
         {
             if (!File.Exists(theirs)) return;
-            string target = ours ?? Screenshot.TimestampedPath(Path.Combine(_options.SaveDirectory, "screenshots"), DateTime.Now);
+            string target = ours ?? Screenshot.TimestampedPath(Path.Combine(_options.SaveDirectory, "screenshots"), PictureStem, DateTime.Now);
             if (ours is null)
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(target)!);

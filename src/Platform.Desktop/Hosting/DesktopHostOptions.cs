@@ -3,8 +3,8 @@ namespace AntidoteAlley.Platform.Desktop;
 /// <summary>How the window opens and when it closes by itself.</summary>
 public sealed class DesktopHostOptions
 {
-    public const string WindowTitle = "Antidote Alley";
-
+    /// <summary>Who runs in the window: its title and the names of its pictures. Null shows an untitled window.</summary>
+    public ProductIdentity? Product { get; init; }
     /// <summary>The window's client size at start, in pixels.</summary>
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
@@ -13,7 +13,7 @@ public sealed class DesktopHostOptions
     /// <summary>Where to save the last frame's image when quitting; null saves none.</summary>
     public string? ScreenshotPath { get; init; }
     /// <summary>The save folder; F12 screenshots go to its "screenshots" folder.</summary>
-    public string SaveDirectory { get; init; } = SaveFolder.Default();
+    public string SaveDirectory { get; init; } = Path.Combine(Path.GetTempPath(), "window-host");
     /// <summary>Called before each frame with the frame number about to run; the script player feeds input here.</summary>
     public Action<int>? BeforeFrame { get; init; }
     /// <summary>Open the window hidden (benchmarks, offscreen runs).</summary>

@@ -35,9 +35,9 @@ public static class Screenshot
     }
 
     /// <summary>A new file name in the folder, from the local time; never overwrites an earlier one.</summary>
-    public static string TimestampedPath(string folder, DateTime now)
+    public static string TimestampedPath(string folder, string product, DateTime now)
     {
-        string stem = "antidote-alley-" + now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        string stem = product + "-" + now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         string path = Path.Combine(folder, stem + ".png");
         for (int n = 2; File.Exists(path); n++) path = Path.Combine(folder, $"{stem}-{n}.png");
         return path;

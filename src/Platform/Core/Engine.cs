@@ -68,8 +68,6 @@ public sealed class Engine
     public FrameTaskList FrameTasks { get; }
     public Camera? MainCamera { get; internal set; }
     public bool IsFocused => _focused;
-    /// <summary>The game was written for phones and asks this in places; on the desktop it is always false.</summary>
-    public bool IsAndroid => false;
     public bool QuitRequested { get; private set; }
     public int QuitCode { get; private set; }
 

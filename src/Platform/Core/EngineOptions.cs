@@ -10,5 +10,5 @@ public sealed class EngineOptions
     public ServiceRegistry? Services { get; init; }
     /// <summary>Folder of the shipped tables; the game builds its file:// fetch URLs from it.</summary>
     public string StreamingAssetsPath { get; init; } = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
-    public string SaveDirectory { get; init; } = Path.Combine(Path.GetTempPath(), "AntidoteAlley");
+    public string SaveDirectory { get; init; } = Path.Combine(Path.GetTempPath(), "engine-save");
 }

@@ -9,7 +9,7 @@ public sealed class AppSettings
 {
     public const string FileName = "settings.json";
 
-    private AppSettings(SettingsFile file)
+    private AppSettings(SettingsFile file, ProductIdentity? product)
     {
         File = file;
         Adverts = new AdvertSettings
@@ -30,7 +30,7 @@ public sealed class AppSettings
         Store = new StoreSettings
         {
             Address = file.GetString("store.address", StoreSettings.DefaultAddress),
-            PackageId = file.GetString("store.packageId", StoreSettings.DefaultPackageId),
+            PackageId = file.GetString("store.packageId", product?.PackageId ?? ""),
         };
         Window = new WindowSettings
         {
@@ -58,13 +58,14 @@ public sealed class AppSettings
     public bool IsEnabled(string feature, bool defaultValue = false) => File.GetBool("features." + feature, defaultValue);
 
     /// <summary>Every default; what tests and tools start from.</summary>
-    public static AppSettings Defaults() => new(SettingsFile.Empty());
+    /// <param name="product">Gives what the product names itself (the store's package id); without one there is none.</param>
+    public static AppSettings Defaults(ProductIdentity? product = null) => new(SettingsFile.Empty(), product);
 
-    public static AppSettings From(SettingsFile file) => new(file ?? throw new ArgumentNullException(nameof(file)));
+    public static AppSettings From(SettingsFile file, ProductIdentity? product = null) => new(file ?? throw new ArgumentNullException(nameof(file)), product);
 
     /// <summary>The shipped file in the program's folder, then the player's in the save folder.</summary>
-    public static AppSettings Load(string programDirectory, string saveDirectory) =>
-        new(SettingsFile.Load(Path.Combine(programDirectory, FileName), Path.Combine(saveDirectory, FileName)));
+    public static AppSettings Load(string programDirectory, string saveDirectory, ProductIdentity? product = null) =>
+        new(SettingsFile.Load(Path.Combine(programDirectory, FileName), Path.Combine(saveDirectory, FileName)), product);
 }
 
 public sealed class AdvertSettings
@@ -103,10 +104,10 @@ public sealed class AnalyticsSettings
 public sealed class StoreSettings
 {
     public const string DefaultAddress = "https://play.google.com";
-    public const string DefaultPackageId = "com.antidotealley.game";
 
     public string Address { get; init; } = DefaultAddress;
-    public string PackageId { get; init; } = DefaultPackageId;
+    /// <summary>The product's own unless the settings name another; empty where no product gave one.</summary>
+    public string PackageId { get; init; } = "";
 }
 
 public sealed class WindowSettings

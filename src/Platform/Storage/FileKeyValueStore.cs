@@ -28,9 +28,12 @@ public sealed class FileKeyValueStore : IKeyValueStore
     private bool _changedSinceFailure;
     private long _failedAt;
 
-    public FileKeyValueStore(string path)
+    /// <param name="product">The product whose save this is, named in the file's header; another's file is not read.</param>
+    public FileKeyValueStore(string path, string product = StoreFileFormat.DefaultProduct)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
+        ArgumentException.ThrowIfNullOrEmpty(product);
+        Product = product;
         FilePath = Path.GetFullPath(path);
         _values = Load(out bool rewrite);
         // Make the main file whole again at once; the good backup stays as it is.
@@ -38,7 +41,10 @@ public sealed class FileKeyValueStore : IKeyValueStore
     }
 
     /// <summary>Opens the store in the save folder.</summary>
-    public static FileKeyValueStore InFolder(string saveDirectory) => new(Path.Combine(saveDirectory, FileName));
+    public static FileKeyValueStore InFolder(string saveDirectory, string product = StoreFileFormat.DefaultProduct)
+        => new(Path.Combine(saveDirectory, FileName), product);
+
+    public string Product { get; }
 
     public string FilePath { get; }
     public string BackupPath => AtomicFile.BackupPath(FilePath);
@@ -148,7 +154,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
     {
         try
         {
-            AtomicFile.Write(FilePath, StoreFileFormat.Write(_values), keepBackup: !_mainDamaged);
+            AtomicFile.Write(FilePath, StoreFileFormat.Write(_values, Product), keepBackup: !_mainDamaged);
             _writes++;
             _mainDamaged = false;
             _dirty = false;
@@ -234,11 +240,11 @@ public sealed class FileKeyValueStore : IKeyValueStore
         return new Dictionary<string, StoreValue>(StringComparer.Ordinal);
     }
 
-    private static bool TryRead(string path, out Dictionary<string, StoreValue> values, out string why)
+    private bool TryRead(string path, out Dictionary<string, StoreValue> values, out string why)
     {
         try
         {
-            values = StoreFileFormat.Read(File.ReadAllBytes(path));
+            values = StoreFileFormat.Read(File.ReadAllBytes(path), Product);
             why = "";
             return true;
         }

@@ -14,7 +14,7 @@ public readonly record struct StoreValue(bool IsInt, int Int, string? Text)
 /// <summary>
 /// The save file's text format, version 1:
 /// <code>
-/// AntidoteAlley save 1
+/// {product} save 1          (the header: the name the product hands in, then the version)
 /// i Money 1000
 /// s LevelList 1:true:0,2:false:0
 /// end 2 9f86d0…
@@ -25,13 +25,15 @@ public readonly record struct StoreValue(bool IsInt, int Int, string? Text)
 /// </summary>
 public static class StoreFileFormat
 {
-    public const string Header = "AntidoteAlley save";
+    /// <summary>The header's product where none is handed in (tests, tools).</summary>
+    public const string DefaultProduct = "Store";
     public const int Version = 1;
 
-    public static byte[] Write(IReadOnlyDictionary<string, StoreValue> values)
+    /// <param name="product">The header's first word: the product whose save this is.</param>
+    public static byte[] Write(IReadOnlyDictionary<string, StoreValue> values, string product = DefaultProduct)
     {
         var sb = new StringBuilder(64 + values.Count * 32);
-        sb.Append(Header).Append(' ').Append(Version.ToString(CultureInfo.InvariantCulture)).Append('\n');
+        sb.Append(product).Append(" save ").Append(Version.ToString(CultureInfo.InvariantCulture)).Append('\n');
         var keys = new List<string>(values.Keys);
         keys.Sort(StringComparer.Ordinal);
         foreach (var key in keys)
@@ -53,7 +55,7 @@ public static class StoreFileFormat
     }
 
     /// <summary>Parses a whole file. Throws <see cref="FormatException"/> saying what is wrong.</summary>
-    public static Dictionary<string, StoreValue> Read(byte[] bytes)
+    public static Dictionary<string, StoreValue> Read(byte[] bytes, string product = DefaultProduct)
     {
         int end = FindTrailer(bytes);
         var body = bytes.AsSpan(0, end);
@@ -70,7 +72,7 @@ public static class StoreFileFormat
         var lines = text.Split('\n');
         // The body ends with a newline, so the split leaves one empty string at the end.
         if (lines.Length < 2 || lines[^1].Length != 0) throw new FormatException("the file has no header");
-        ParseHeader(lines[0]);
+        ParseHeader(lines[0], product + " save");
 
         var values = new Dictionary<string, StoreValue>(StringComparer.Ordinal);
         for (int i = 1; i < lines.Length - 1; i++)
@@ -103,11 +105,11 @@ public static class StoreFileFormat
         return i + 1;
     }
 
-    private static void ParseHeader(string line)
+    private static void ParseHeader(string line, string name)
     {
-        if (!line.StartsWith(Header + " ", StringComparison.Ordinal))
+        if (!line.StartsWith(name + " ", StringComparison.Ordinal))
             throw new FormatException("the file is not a save of this game");
-        if (!int.TryParse(line.AsSpan(Header.Length + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int version))
+        if (!int.TryParse(line.AsSpan(name.Length + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int version))
             throw new FormatException("the header has no version");
         if (version != Version)
             throw new FormatException($"the file has version {version}, this game reads version {Version}");

@@ -27,11 +27,11 @@ public class DesktopHostOptionsTests
         try
         {
             var now = new DateTime(2026, 12, 23, 1, 2, 3);
-            string first = Screenshot.TimestampedPath(dir, now);
-            Assert.Equal(Path.Combine(dir, "antidote-alley-20261223-010203.png"), first);
+            string first = Screenshot.TimestampedPath(dir, "night-shift", now);
+            Assert.Equal(Path.Combine(dir, "night-shift-20261223-010203.png"), first);
             File.WriteAllText(first, "");
-            string second = Screenshot.TimestampedPath(dir, now);
-            Assert.Equal(Path.Combine(dir, "antidote-alley-20261223-010203-2.png"), second);
+            string second = Screenshot.TimestampedPath(dir, "night-shift", now);
+            Assert.Equal(Path.Combine(dir, "night-shift-20261223-010203-2.png"), second);
         }
         finally { Directory.Delete(dir, true); }
     }

@@ -72,8 +72,8 @@ public class SettingsTests
         Assert.DoesNotContain(log.Lines, l => l.Message.StartsWith("settings:", StringComparison.Ordinal));
         Assert.True(s.File.Has("adverts.giftUnitId"));
         Assert.Equal(
-            (d.Adverts.GiftUnitId, d.Adverts.LevelTripleUnitId, d.Adverts.LoadSeconds, d.Adverts.WatchSeconds, d.Analytics.AppKey, d.Analytics.Channel, d.Store.Address, d.Store.PackageId, d.Window.Width, d.Window.Height, d.Audio.Volume),
-            (s.Adverts.GiftUnitId, s.Adverts.LevelTripleUnitId, s.Adverts.LoadSeconds, s.Adverts.WatchSeconds, s.Analytics.AppKey, s.Analytics.Channel, s.Store.Address, s.Store.PackageId, s.Window.Width, s.Window.Height, s.Audio.Volume));
+            (d.Adverts.GiftUnitId, d.Adverts.LevelTripleUnitId, d.Adverts.LoadSeconds, d.Adverts.WatchSeconds, d.Analytics.AppKey, d.Analytics.Channel, d.Store.Address, d.Window.Width, d.Window.Height, d.Audio.Volume),
+            (s.Adverts.GiftUnitId, s.Adverts.LevelTripleUnitId, s.Adverts.LoadSeconds, s.Adverts.WatchSeconds, s.Analytics.AppKey, s.Analytics.Channel, s.Store.Address, s.Window.Width, s.Window.Height, s.Audio.Volume));
         Assert.Equal(38, s.Adverts.GiftUnitId.Length);
         Assert.NotEqual(s.Adverts.GiftUnitId, s.Adverts.LevelTripleUnitId);
     }

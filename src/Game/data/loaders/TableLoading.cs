@@ -48,7 +48,7 @@ public static class TableLoading
 
     /// <summary>The streaming-assets folder followed by the file name, behind "file://" except on Android.</summary>
     public static string Url(Engine engine, string file)
-        => (engine.IsAndroid ? "" : "file://") + engine.Options.StreamingAssetsPath + file;
+        => (AntidoteAlley.Game.GameIdentity.IsAndroid ? "" : "file://") + engine.Options.StreamingAssetsPath + file;
 
     /// <summary>
     /// Reads a finished fetch as a table. On any failure (not fetched, not JSON, not the record

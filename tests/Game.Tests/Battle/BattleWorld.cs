@@ -20,6 +20,8 @@ internal sealed class BattleWorld : IDisposable
     public readonly Engine Engine;
     public readonly HeadlessHost Host;
     public readonly AntidoteAlley.Tests.LogCapture Log = new();
+    /// <summary>Every analytics event the game sent.</summary>
+    public readonly RecordedEvents Events = new();
 
     /// <param name="save">Save keys as "KEY=VALUE", set before start-up, on top of the seen introductions.</param>
     /// <param name="introductionsSeen">False leaves the introductions unseen, so the first meeting of each type shows it.</param>
@@ -27,6 +29,7 @@ internal sealed class BattleWorld : IDisposable
     {
         Engine = new Engine(new EngineOptions { ScreenWidth = 1920, ScreenHeight = 1080, Seed = seed });
         Host = new HeadlessHost(Engine);
+        Engine.Services.Register<IEventAnalytics>(Events);
         var keys = new List<string>();
         if (introductionsSeen) keys.AddRange(IntroductionsSeen);
         if (save is not null) keys.AddRange(save);
@@ -73,6 +76,19 @@ internal sealed class BattleWorld : IDisposable
         if (condition()) return maxFrames;
         Assert.Fail($"Waited {maxFrames} frames for {what}.");
         return maxFrames;
+    }
+
+    /// <summary>
+    /// Rewrites level <paramref name="levelId"/> of the loaded table: groups of monster-kind IDs,
+    /// each waiting <paramref name="wait"/> seconds, and the count of monsters to win (by default all of them).
+    /// </summary>
+    public void RewriteLevel(int levelId, int[][] groups, int wait = 0, int? count = null)
+    {
+        var table = ReadLevel.init!.Level;
+        var record = table[levelId - 1];
+        record.Monster = groups.Select((ids, g) => new Monster_ { Group = g, WaitTime = wait, ID = ids }).ToList();
+        record.MonsterNum = count ?? groups.Sum(g => g.Length);
+        table[levelId - 1] = record;
     }
 
     /// <summary>Starts level <paramref name="levelId"/> as the level select would, without waiting.</summary>

@@ -101,11 +101,8 @@ public sealed class BrokenLevelTests : IDisposable
     [MemberData(nameof(Levels))]
     public void Releasing_stops_with_a_logged_error_and_the_rest_of_the_battle_runs_on(string label, int count, int[][] groups, int released)
     {
-        var table = ReadLevel.init!.Level;
-        var record = table[0];
-        record.MonsterNum = count;
-        record.Monster = groups.Select((ids, g) => new Monster_ { Group = g, WaitTime = 0, ID = ids }).ToList();
-        table[0] = record;
+        _world.RewriteLevel(1, groups, count: count);
+        var record = ReadLevel.init!.Level[0];
 
         _world.PlayLevel(1);
         // Kill each release at once so later groups are due as early as possible.

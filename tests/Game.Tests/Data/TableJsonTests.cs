@@ -54,6 +54,8 @@ public class TableJsonTests
     // a misspelt member would leave its field empty
     [InlineData("{ \"Prop\": [\n  { \"ID\": 1001, \"Icno\": \"Icon_Needle01\" } ] }", 2, "\"Icno\" is not a field of these records (misspelt?) (at $.Prop[0].Icno)")]
     [InlineData("{ \"Props\": [] }", 1, "\"Props\" is not a field")]
+    // a member given twice, of which only one could count
+    [InlineData("{ \"Prop\": [\n  { \"ID\": 1001,\n    \"Price\": [], \"Price\": [ { \"Price\": 5 } ] } ] }", 3, "Price")]
     public void A_malformed_table_names_the_file_line_and_position(string text, int line, string fragment)
     {
         var e = Assert.Throws<TableFormatException>(() =>

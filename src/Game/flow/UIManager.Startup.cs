@@ -28,6 +28,7 @@ public sealed partial class UIManager
     {
         init = this;
         audioSource = GetComponent<AudioSource>();
+        damageTextPool?.InitPool();
         // Created now, so the offline period and the first-advert flag exist from the first start.
         Data.GetDateTime();
         Data.GetFirstTime();

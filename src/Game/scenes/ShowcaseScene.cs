@@ -112,7 +112,7 @@ public static class ShowcaseScene
         var line = engine.CreateObject("Line").AddComponent<LineRenderer>();
         line.Color = ScenePalette.Lamp.WithAlpha(0.35f);
         line.StartWidth = 0.06f; line.EndWidth = 0.02f;
-        origin.AddComponent(new ParabolaRay
+        origin.AddComponent(new TorvikTool.ParabolaRay
         {
             weapon = weapon, shot = shot, hits = hits, parabolaRayDot = dots, sphere = dot, line = line,
             density = 18, space = 0.55f, test = 70f, c = 0f,

@@ -58,6 +58,7 @@ public static class StartScene
         ui.uITips = TipPanel(controllerObject);
         ui.uILoading = LoadingScreen.Build(engine, controllerObject);
         ui.uIFadeMask = FadeMask(controllerObject);
+        ui.damageTextPool = AntidoteAlley.Game.Scenes.DamageTexts.Build(engine);
 
         // The loaders start with the controller; the bar waits for the level and prop tables.
         var loaders = engine.CreateObject("Loaders");

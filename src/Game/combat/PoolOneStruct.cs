@@ -1,0 +1,64 @@
+using AntidoteAlley.Platform;
+
+/// <summary>One slot of an object pool: the pooled object, whether it is handed out, and when.</summary>
+public sealed class PoolOneStruct
+{
+    public SceneObject? Obj;
+    /// <summary>True while the slot is handed out.</summary>
+    public bool isActive;
+    /// <summary>0 while free; when handed out, one more than the largest stamp then in use (the smallest in use is the oldest).</summary>
+    public int activeIndex;
+    /// <summary>The routine animating the object, stopped when the slot is taken over.</summary>
+    public Routine? routine;
+}
+
+/// <summary>Taking and giving back slots, shared by the damage-text and effect pools.</summary>
+internal static class PoolSlots
+{
+    /// <summary>
+    /// The last free slot, or else the oldest slot in use (its object hidden and its routine
+    /// stopped, so nothing from its first use can reach the new one); null when no slot exists yet.
+    /// </summary>
+    public static PoolOneStruct? Take(PoolOneStruct?[]? pool, Component owner)
+    {
+        if (pool is null) return null;
+        PoolOneStruct? free = null, oldest = null;
+        int largest = 0;
+        foreach (var slot in pool)
+        {
+            if (slot is null) continue;
+            if (!slot.isActive) { free = slot; continue; }
+            if (slot.activeIndex > largest) largest = slot.activeIndex;
+            if (oldest is null || slot.activeIndex < oldest.activeIndex) oldest = slot;
+        }
+        var taken = free ?? oldest;
+        if (taken is null) return null;
+        if (free is null)
+        {
+            owner.StopRoutine(taken.routine);
+            if (taken.Obj) taken.Obj!.SetActive(false);
+        }
+        taken.routine = null;
+        taken.isActive = true;
+        taken.activeIndex = largest + 1;
+        return taken;
+    }
+
+    public static PoolOneStruct? Find(PoolOneStruct?[]? pool, SceneObject? obj)
+    {
+        if (pool is null || obj is null) return null;
+        foreach (var slot in pool)
+            if (slot is { isActive: true } && ReferenceEquals(slot.Obj, obj)) return slot;
+        return null;
+    }
+
+    public static void GiveBack(PoolOneStruct?[]? pool, SceneObject? obj)
+    {
+        var slot = Find(pool, obj);
+        if (slot is null) return;
+        if (slot.Obj) slot.Obj!.SetActive(false);
+        slot.isActive = false;
+        slot.activeIndex = 0;
+        slot.routine = null;
+    }
+}

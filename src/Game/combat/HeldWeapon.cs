@@ -1,3 +1,4 @@
+using AntidoteAlley.Game.Art.Rigs;
 using AntidoteAlley.Platform;
 
 namespace AntidoteAlley.Game.Combat;
@@ -9,7 +10,7 @@ namespace AntidoteAlley.Game.Combat;
 public sealed class HeldWeapon : Component
 {
     public AnimatedSkeleton? rig;
-    public string boneName = Art.RigNames.WeaponBone;
+    public string boneName = RigNames.WeaponBone;
     private Bone? _bone;
 
     protected override void LateUpdate() => Follow();

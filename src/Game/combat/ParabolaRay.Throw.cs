@@ -1,6 +1,6 @@
+using AntidoteAlley.Game.Art.Rigs;
 using System.Collections;
 using System.Numerics;
-using AntidoteAlley.Game.Art;
 using AntidoteAlley.Game.Combat;
 using AntidoteAlley.Platform;
 

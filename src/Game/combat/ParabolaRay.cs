@@ -1,5 +1,5 @@
+using AntidoteAlley.Game.Art.Rigs;
 using System.Numerics;
-using AntidoteAlley.Game.Art;
 using AntidoteAlley.Platform;
 
 /// <summary>

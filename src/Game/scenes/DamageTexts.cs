@@ -1,4 +1,4 @@
-using AntidoteAlley.Game.Art;
+using AntidoteAlley.Game.Art.Fonts;
 using AntidoteAlley.Platform;
 
 namespace AntidoteAlley.Game.Scenes;

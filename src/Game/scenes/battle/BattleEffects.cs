@@ -1,4 +1,6 @@
-using AntidoteAlley.Game.Art;
+using AntidoteAlley.Game.Art.Sound;
+using AntidoteAlley.Game.Art.Effects;
+using AntidoteAlley.Game.Art.Weapons;
 using AntidoteAlley.Game.Combat;
 using AntidoteAlley.Platform;
 

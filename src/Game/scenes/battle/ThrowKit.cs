@@ -1,5 +1,7 @@
+using AntidoteAlley.Game.Art.Rigs;
+using AntidoteAlley.Game.Art.Effects;
+using AntidoteAlley.Game.Art.Weapons;
 using System.Numerics;
-using AntidoteAlley.Game.Art;
 using AntidoteAlley.Game.Combat;
 using AntidoteAlley.Platform;
 

@@ -1,5 +1,6 @@
+using AntidoteAlley.Game.Art.Sound;
+using AntidoteAlley.Game.Art.Weapons;
 using System.Numerics;
-using AntidoteAlley.Game.Art;
 using AntidoteAlley.Game.Combat;
 using AntidoteAlley.Platform;
 

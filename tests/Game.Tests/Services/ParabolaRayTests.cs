@@ -2,6 +2,9 @@ using TorvikTool;
 
 namespace AntidoteAlley.Game.Tests.Services;
 
+// The battle's aiming component has the same name in the global namespace.
+using ParabolaRay = TorvikTool.ParabolaRay;
+
 public class ParabolaRayTests
 {
     private sealed class Rig

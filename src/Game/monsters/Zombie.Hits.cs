@@ -22,9 +22,20 @@ public sealed partial class Zombie
     /// <summary>A direct hit: the pose freezes for a moment from the next frame.</summary>
     public void BeDongjie() => beDongjie = true;
 
-    partial void OnHurtRequested() => StartRoutine(Progress(), nameof(Progress));
-    partial void OnDongjieRequested() => StartRoutine(Dongjie(), nameof(Dongjie));
-    partial void Xiaoshi() => xiaoshi();
+    // The frame after a hit: the bar starts draining, the pose freezes.
+    partial void HitRequests()
+    {
+        if (beHurt)
+        {
+            beHurt = false;
+            StartRoutine(Progress(), nameof(Progress));
+        }
+        if (beDongjie)
+        {
+            beDongjie = false;
+            StartRoutine(Dongjie(), nameof(Dongjie));
+        }
+    }
 
     /// <summary>The hit stop: animation and walking halt for 0.05 s.</summary>
     public IEnumerator Dongjie()
@@ -80,7 +91,7 @@ public sealed partial class Zombie
     }
 
     /// <summary>A fallen flyer has reached the ground: counted now, removed when "SW3" ends.</summary>
-    public void xiaoshi()
+    partial void xiaoshi()
     {
         UIManager.init?.ModifyStatsBar(1);
         ChangeAnimator(1f, false, Vanish);

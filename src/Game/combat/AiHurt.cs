@@ -50,12 +50,12 @@ public sealed class AiHurt : Component
     private bool IsBomb => IsKind(BaseDefine.Entity_Weapon_Boom);
     private bool IsRocket => IsKind(BaseDefine.Entity_Weapon_Rocket);
     private bool IsNeedle => IsKind("Needle");
-    private static bool Playing => UIManager.init && UIManager.init!.isPlay;
+    private static bool Playing => UIManager.init.IsAlive() && UIManager.init.isPlay;
 
     protected override void OnTriggerEnter2D(Collider2D collision)
     {
         if (isAttack || IsKind(BaseDefine.Entity_Weapon_Ball)) return;
-        if (Player.init && Player.init!.IsPlayerWillDie()) { Destroy(SceneObject); return; }
+        if (Player.init.IsAlive() && Player.init.IsPlayerWillDie()) { Destroy(SceneObject); return; }
         if (!Playing) return;
         string tag = collision.SceneObject.Tag;
         if (tag is HeadTag or BodyTag) ZoneHit(collision, tag == HeadTag);
@@ -73,7 +73,7 @@ public sealed class AiHurt : Component
         aiPosScpre = headShot ? WeaponDamage.HeadMultiplier(monster.id) : WeaponDamage.BodyMultiplier(monster.id);
         color = headShot ? WeaponDamage.HeadColor : WeaponDamage.BodyColor;
         fontSize = headShot ? WeaponDamage.HeadSize : WeaponDamage.BodySize;
-        comboScore = Player.init ? Player.init!.comboScore : 1.0;
+        comboScore = Player.init.IsAlive() ? Player.init.comboScore : 1.0;
         damage = WeaponDamage.Of(comboScore, armsDamage, aiPosScpre);
         monster.currenthp -= (float)damage;
         if (monster.currenthp <= 0f) test++;
@@ -119,7 +119,7 @@ public sealed class AiHurt : Component
         if (IsRocket)
         {
             if (fx is not null) Release(fx);
-            if (CameraShack.instance) CameraShack.instance!.isRocket = true;
+            if (CameraShack.instance.IsAlive()) CameraShack.instance.isRocket = true;
             if (ThroughTimes > 0)
             {
                 ThroughTimes--;
@@ -143,7 +143,7 @@ public sealed class AiHurt : Component
             }
             Release(fx);
         }
-        if (CameraShack.instance) CameraShack.instance!.isBoom = true;
+        if (CameraShack.instance.IsAlive()) CameraShack.instance.isBoom = true;
         Destroy(SceneObject);
     }
 
@@ -158,19 +158,19 @@ public sealed class AiHurt : Component
         if (IsRocket)
         {
             if (fx is not null) Release(fx);
-            if (CameraShack.instance) CameraShack.instance!.isRocket = true;
+            if (CameraShack.instance.IsAlive()) CameraShack.instance.isRocket = true;
             Destroy(SceneObject);
             return;
         }
         if (!IsBomb) return;
         if (fx is not null) Release(fx);
-        if (CameraShack.instance) CameraShack.instance!.isBoom = true;
+        if (CameraShack.instance.IsAlive()) CameraShack.instance.isBoom = true;
         Destroy(SceneObject);
         if (fx?.GetComponent<Bomb>() is not { } bomb) return;
         bomb.id = monster.id;
         bomb.targetOBJ = monster.SceneObject;
         bomb.combo++;
-        damage = WeaponDamage.Of(Player.init ? Player.init!.comboScore : 1.0, armsDamage, WeaponDamage.HeadMultiplier(monster.id));
+        damage = WeaponDamage.Of(Player.init.IsAlive() ? Player.init.comboScore : 1.0, armsDamage, WeaponDamage.HeadMultiplier(monster.id));
         fontSize = WeaponDamage.HeadSize;
         color = WeaponDamage.ShieldBombColor;
         UIManager.init?.SpawnDamgeText(Transform.Position, damage, color, fontSize);
@@ -185,10 +185,10 @@ public sealed class AiHurt : Component
     {
         if (GetComponent<Weapon>() is { } flight) Destroy(flight);
         Destroy(SceneObject, StuckSeconds);
-        if (rigidbody2d) rigidbody2d!.BodyType = BodyType.Static;
+        if (rigidbody2d.IsAlive()) rigidbody2d.BodyType = BodyType.Static;
         // It has done its work: it takes no more part in contacts.
         var own = GetComponent<Collider2D>();
-        if (own) own!.Enabled = false;
+        if (own.IsAlive()) own.Enabled = false;
         Transform.SetParent(collision.SceneObject.Transform, worldPositionStays: true);
     }
 
@@ -209,8 +209,8 @@ public sealed class AiHurt : Component
     /// <summary>Moves an effect from the weapon to the holder that outlives weapons.</summary>
     public static void Release(SceneObject fx)
     {
-        var holder = AiGenerate.aiGenerate ? AiGenerate.aiGenerate!.weaponOBJ : null;
-        fx.Transform.SetParent(holder ? holder!.Transform : null, worldPositionStays: true);
+        var holder = AiGenerate.aiGenerate.IsAlive() ? AiGenerate.aiGenerate.weaponOBJ : null;
+        fx.Transform.SetParent(holder.IsAlive() ? holder.Transform : null, worldPositionStays: true);
     }
 
     public void initSprit() => ShowFrame(first: true);

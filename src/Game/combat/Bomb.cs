@@ -27,7 +27,7 @@ public sealed class Bomb : Component
 
     protected override void Start()
     {
-        if (Player.init && Player.init!.IsPlayerWillDie()) { Destroy(SceneObject); return; }
+        if (Player.init.IsAlive() && Player.init.IsPlayerWillDie()) { Destroy(SceneObject); return; }
         if (stats.PropId == 0) stats = ThrowStats.OfWeaponInHand();
         atkRange = stats.AtkRange;
         armsDamage = stats.ArmsDamage;
@@ -50,7 +50,7 @@ public sealed class Bomb : Component
             if (monster is null || !monster.Alive || monster.currenthp <= 0f) continue;
             var part = NearPart(obj, centre);
             if (part is null) continue;
-            damage = WeaponDamage.Of(Player.init ? Player.init!.comboScore : 1.0, armsDamage, WeaponDamage.HeadMultiplier(monster.id));
+            damage = WeaponDamage.Of(Player.init.IsAlive() ? Player.init.comboScore : 1.0, armsDamage, WeaponDamage.HeadMultiplier(monster.id));
             combo++;
             fontSize = WeaponDamage.HeadSize;
             color = WeaponDamage.HeadColor;

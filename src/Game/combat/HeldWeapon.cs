@@ -23,7 +23,7 @@ public sealed class HeldWeapon : Component
         if (_bone is null) return;
         var p = rig.BoneWorldPosition(_bone);
         Transform.Position = new System.Numerics.Vector3(p.X, p.Y, 0f);
-        bool aiming = ParabolaRay.init && ParabolaRay.init!.isTarget;
+        bool aiming = ParabolaRay.init.IsAlive() && ParabolaRay.init.isTarget;
         if (!aiming) Transform.Rotation = rig.BoneWorldRotation(_bone);
     }
 

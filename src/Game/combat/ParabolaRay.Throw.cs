@@ -77,23 +77,23 @@ public sealed partial class ParabolaRay
         isTarget = false;
         SetRetreat(false);
         var ui = Ui;
-        var limits = CurrentLevel.init ? CurrentLevel.init!.weaponLimit : null;
+        var limits = CurrentLevel.init.IsAlive() ? CurrentLevel.init.weaponLimit : null;
         int selected = ui?.selected ?? -1;
         bool inSlot = limits is not null && selected >= 0 && selected < limits.Length;
         bool aimed = Vector2.Distance(first, second) > MinDrag && Throwable(angle);
         // A throw needs a throw left; a count of 0 must not roll over into -1, which reads as unlimited.
         bool stocked = !inSlot || limits![selected] != 0;
         // While the character braces for a blow nothing can be thrown, so nothing is used up either.
-        bool bracing = Player.init && Player.init!.IsPlayerWillDie();
+        bool bracing = Player.init.IsAlive() && Player.init.IsPlayerWillDie();
         if (aimed && stocked && !bracing && ui is not null)
         {
-            if (Player.init) Player.init!.nextFire = false;
+            if (Player.init.IsAlive()) Player.init.nextFire = false;
             int index = ui.currentWeapon;
             var held = HeldWeapon();
-            var pos = held ? held!.Transform.Position : Transform.Position;
-            float rot = held ? held!.Transform.Rotation : 0f;
+            var pos = held.IsAlive() ? held.Transform.Position : Transform.Position;
+            float rot = held.IsAlive() ? held.Transform.Rotation : 0f;
             int num = WeaponDamage.TryProp(index, out var prop) && prop.AtkFrequency >= 2 ? prop.AtkFrequency : 1;
-            var holder = Spawner is { } s && s.weaponOBJ ? s.weaponOBJ!.Transform : null;
+            var holder = Spawner is { } s && s.weaponOBJ.IsAlive() ? s.weaponOBJ.Transform : null;
             StartRoutine(SpwanWeapon(index, num, holder, Transform, new Vector2(pos.X, pos.Y), rot), nameof(SpwanWeapon));
             if (inSlot && limits![selected] != -1)
             {
@@ -111,14 +111,14 @@ public sealed partial class ParabolaRay
     public IEnumerator SpwanWeapon(int weaponIndex, int num, Transform? wepaonTs, Transform objTs, Vector2 pos, float rot)
     {
         if (weaponIndex >= 0 && weaponIndex < weapon.Length) weapon[weaponIndex]?.SetActive(false);
-        if (Player.init) Player.init!.MultipleShotBeHit = false;
+        if (Player.init.IsAlive()) Player.init.MultipleShotBeHit = false;
         int locus = type;
         float strength = a, aim = angle;
         var thrown = ThrowStats.Of(weaponIndex);
         var template = weaponIndex >= 0 && weaponIndex < weaponTemplates.Length ? weaponTemplates[weaponIndex] : null;
         for (int i = 0; i < num; i++)
         {
-            if (Player.init && Player.init!.IsPlayerWillDie()) yield break;
+            if (Player.init.IsAlive() && Player.init.IsPlayerWillDie()) yield break;
             if (template is not null)
             {
                 var copy = Instantiate(template, new Vector3(pos.X, pos.Y, 0f), rot, wepaonTs);
@@ -163,7 +163,7 @@ public sealed partial class ParabolaRay
             }
         }
         else if (e.Name == RigNames.SoundEvent && string.Equals(e.String, RigNames.Footstep, StringComparison.OrdinalIgnoreCase) && Data.GetSound() == 1)
-            CombatSounds.PlayerFootstep(Player.init ? Player.init!.audioSource : null);
+            CombatSounds.PlayerFootstep(Player.init.IsAlive() ? Player.init.audioSource : null);
     }
 
     /// <summary>Shows the held weapon of the weapon in hand and takes its throw point.</summary>

@@ -77,7 +77,7 @@ public sealed partial class ParabolaRay : Component
 
     private void Register()
     {
-        var rig = Player.init ? Player.init!.skeletonAnimation : null;
+        var rig = Player.init.IsAlive() ? Player.init.skeletonAnimation : null;
         if (_registered || rig is null || !rig.HasRig) return;
         rig.Playback.EventFired += State_Event;
         rig.Playback.Completed += WeaponShow;
@@ -87,7 +87,7 @@ public sealed partial class ParabolaRay : Component
     private void Unregister()
     {
         if (!_registered) return;
-        var rig = Player.init ? Player.init!.skeletonAnimation : null;
+        var rig = Player.init.IsAlive() ? Player.init.skeletonAnimation : null;
         if (rig is not null && rig.HasRig)
         {
             rig.Playback.EventFired -= State_Event;
@@ -235,7 +235,7 @@ public sealed partial class ParabolaRay : Component
         else
         {
             parabolaRayDot?.SetActive(false);
-            if (held) held!.Transform.Rotation = 0f;
+            if (held.IsAlive()) held.Transform.Rotation = 0f;
         }
         isTarget = true;
         CloseAttackGuide();

@@ -36,7 +36,7 @@ internal static class PoolSlots
         if (free is null)
         {
             owner.StopRoutine(taken.routine);
-            if (taken.Obj) taken.Obj!.SetActive(false);
+            if (taken.Obj.IsAlive()) taken.Obj.SetActive(false);
         }
         taken.routine = null;
         taken.isActive = true;
@@ -56,7 +56,7 @@ internal static class PoolSlots
     {
         var slot = Find(pool, obj);
         if (slot is null) return;
-        if (slot.Obj) slot.Obj!.SetActive(false);
+        if (slot.Obj.IsAlive()) slot.Obj.SetActive(false);
         slot.isActive = false;
         slot.activeIndex = 0;
         slot.routine = null;

@@ -16,7 +16,7 @@ public sealed partial class UIManager
     /// <summary>Shows one damage number at the position, rounded to a whole number, in the colour and size given.</summary>
     public void SpawnDamgeText(Vector3 pos, double damage, string color, int fontSize)
     {
-        var obj = damageTextPool ? damageTextPool!.CreatDamageText() : null;
+        var obj = damageTextPool.IsAlive() ? damageTextPool.CreatDamageText() : null;
         if (obj is null) return;
         obj.Transform.Position = pos;
         // A number taken over mid-pop starts again from its own size.
@@ -40,7 +40,7 @@ public sealed partial class UIManager
     /// </summary>
     public IEnumerator MoveToTopHide(SceneObject obj)
     {
-        int combo = Player.init ? Player.init!.combo : 0;
+        int combo = Player.init.IsAlive() ? Player.init.combo : 0;
         float s = MathF.Min(combo * 0.1f, 1.2f) + 0.6f;
         for (int i = RiseSteps; i >= 0; i--)
         {

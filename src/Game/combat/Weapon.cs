@@ -55,7 +55,7 @@ public sealed class Weapon : Component
         {
             // analytics never disturb a throw
         }
-        weaponTs = ParabolaRay.init ? ParabolaRay.init!.Transform : weaponTs;
+        weaponTs = ParabolaRay.init.IsAlive() ? ParabolaRay.init.Transform : weaponTs;
         if (weaponTs is not null)
         {
             var p = weaponTs.Position;
@@ -87,7 +87,7 @@ public sealed class Weapon : Component
         float g = Engine.Physics.Gravity.Length();
         var p = PathPoint(_weaponTs, velocity, x, type, g);
 
-        if (aiHurt && aiHurt!.reflex)
+        if (aiHurt.IsAlive() && aiHurt.reflex)
         {
             if (rigidbody2d)
             {
@@ -115,8 +115,8 @@ public sealed class Weapon : Component
 
     private bool IsKind(string fragment) => Name.Contains(fragment, StringComparison.Ordinal);
     private bool IsExplosive => IsKind(BaseDefine.Entity_Weapon_Boom) || IsKind(BaseDefine.Entity_Weapon_Ball) || IsKind(BaseDefine.Entity_Weapon_Rocket);
-    private bool Scored => aiHurt && aiHurt!.isAttack;
-    private bool ThrowScored => Player.init && Player.init!.MultipleShotBeHit;
+    private bool Scored => aiHurt.IsAlive() && aiHurt.isAttack;
+    private bool ThrowScored => Player.init.IsAlive() && Player.init.MultipleShotBeHit;
     private bool PiercedNone => !aiHurt || !aiHurt!.BeHurtObj;
 
     private void Land()
@@ -124,12 +124,12 @@ public sealed class Weapon : Component
         if (!Scored && !IsExplosive && !ThrowScored) Player.init?.Clear();
         if (IsExplosive)
         {
-            var effect = aiHurt ? aiHurt!.CreateEffect(0, new Vector3(Transform.Position.X + 0.18f, Transform.Position.Y, 0f), Transform) : null;
+            var effect = aiHurt.IsAlive() ? aiHurt.CreateEffect(0, new Vector3(Transform.Position.X + 0.18f, Transform.Position.Y, 0f), Transform) : null;
             var shake = CameraShack.instance;
             if (IsKind(BaseDefine.Entity_Weapon_Boom) && shake) shake!.isBoom = true;
             if (IsKind(BaseDefine.Entity_Weapon_Rocket))
             {
-                if (shake) shake!.isRocket = true;
+                if (shake.IsAlive()) shake.isRocket = true;
                 if (PiercedNone) Player.init?.Clear();
             }
             frameAniamtion?.Play();
@@ -137,10 +137,10 @@ public sealed class Weapon : Component
             Destroy(SceneObject);
             return;
         }
-        if (rigidbody2d) rigidbody2d!.BodyType = BodyType.Static;
+        if (rigidbody2d.IsAlive()) rigidbody2d.BodyType = BodyType.Static;
         // It lies where it fell for a second; a monster walking over it is not hit by it.
         var own = GetComponent<Collider2D>();
-        if (own) own!.Enabled = false;
+        if (own.IsAlive()) own.Enabled = false;
         Destroy(SceneObject, 1f);
         Destroy(this);
     }

@@ -1,3 +1,5 @@
+using AntidoteAlley.Platform;
+
 namespace AntidoteAlley.Game.Combat;
 
 /// <summary>
@@ -68,5 +70,5 @@ public readonly record struct ThrowStats(int WeaponIndex, int PropId, float Moti
     }
 
     /// <summary>For what was not thrown by the launcher (a test, a tool): the weapon in hand now.</summary>
-    public static ThrowStats OfWeaponInHand() => Of(UIManager.init ? UIManager.init!.currentWeapon : 0);
+    public static ThrowStats OfWeaponInHand() => Of(UIManager.init.IsAlive() ? UIManager.init.currentWeapon : 0);
 }

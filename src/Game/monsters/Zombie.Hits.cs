@@ -41,17 +41,17 @@ public sealed partial class Zombie
     public IEnumerator Dongjie()
     {
         isdongjie = true;
-        if (skeletonAnimation) skeletonAnimation!.TimeScale = 0f;
+        if (skeletonAnimation.IsAlive()) skeletonAnimation.TimeScale = 0f;
         yield return Wait.Seconds(DongjieSeconds);
         isdongjie = false;
-        if (skeletonAnimation) skeletonAnimation!.TimeScale = 1f;
+        if (skeletonAnimation.IsAlive()) skeletonAnimation.TimeScale = 1f;
     }
 
     /// <summary>Drains the bar towards the health left; at 0 the first routine to get there starts the death.</summary>
     public IEnumerator Progress()
     {
-        if (hpBarObj) hpBarObj!.SetActive(true);
-        while (health_Image && health_Image!.FillAmount > 1f / aihealth * currenthp && currenthp > 0f)
+        if (hpBarObj.IsAlive()) hpBarObj.SetActive(true);
+        while (health_Image.IsAlive() && health_Image.FillAmount > 1f / aihealth * currenthp && currenthp > 0f)
         {
             health_Image.FillAmount -= DrainStep;
             yield return Wait.Seconds(DrainStepSeconds);
@@ -60,8 +60,8 @@ public sealed partial class Zombie
         if (currenthp <= 0f && fixedNum == 0)
         {
             fixedNum = 1;
-            if (health_Image) health_Image!.FillAmount = 0f;
-            if (hpBarObj) hpBarObj!.SetActive(false);
+            if (health_Image.IsAlive()) health_Image.FillAmount = 0f;
+            if (hpBarObj.IsAlive()) hpBarObj.SetActive(false);
             AiDie();
         }
     }
@@ -69,8 +69,8 @@ public sealed partial class Zombie
     public void InitHealthValue()
     {
         string full = aihealth.ToString("f0", System.Globalization.CultureInfo.InvariantCulture);
-        if (health_Text) health_Text!.Text = full;
-        if (healthMax_Text) healthMax_Text!.Text = full;
+        if (health_Text.IsAlive()) health_Text.Text = full;
+        if (healthMax_Text.IsAlive()) healthMax_Text.Text = full;
     }
 
     /// <summary>Starts the death: a walker is counted now and removed when "SW" ends; a flyer falls first.</summary>
@@ -85,7 +85,7 @@ public sealed partial class Zombie
             WhenDone(Death, RemoveAfterDeath);
             return;
         }
-        if (footstepSource) footstepSource!.Mute = true;
+        if (footstepSource.IsAlive()) footstepSource.Mute = true;
         ChangeAnimatorWhithPlay(1f, false, FallStart, FallLoop, false, 0f);
         sw = true;
     }
@@ -102,7 +102,7 @@ public sealed partial class Zombie
     {
         if (_removalCounted) return;
         _removalCounted = true;
-        if (CurrentLevel.init) CurrentLevel.init!.deathCount++;
+        if (CurrentLevel.init.IsAlive()) CurrentLevel.init.deathCount++;
         // A shell monster stays in its slot, inactive; the others leave a null slot behind.
         if (type == BaseDefine.EnemyType.Shell) SceneObject.SetActive(false);
         else
@@ -115,7 +115,7 @@ public sealed partial class Zombie
     // The completion notice comes for every animation that ends, so it waits for the named one.
     private void WhenDone(string animation, Action then)
     {
-        var playback = skeletonAnimation ? skeletonAnimation!.Playback : null;
+        var playback = skeletonAnimation.IsAlive() ? skeletonAnimation.Playback : null;
         if (playback is null) { then(); return; }
         if (_deathDone is not null) playback.Completed -= _deathDone;
         _deathDone = entry =>

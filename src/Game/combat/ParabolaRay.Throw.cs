@@ -38,6 +38,8 @@ public sealed partial class ParabolaRay
         else parabolaRayDot?.SetActive(false);
         if (WeaponDamage.TryProp(Ui?.currentWeapon ?? -1, out var prop) && prop.Icon.Contains("Bomb", StringComparison.Ordinal))
             held.Transform.Rotation = 0f;
+        // The throw point turns with the weapon: the flight leaves from where the first dot is drawn.
+        if (isTarget && currentWeaponPoint is not null && Transform.Parent is { } holder) holder.Position = currentWeaponPoint.Position;
 
         b = (first.Y - second.Y) / 150f;
         a = Vector2.Distance(first, second) * 5f;

@@ -24,6 +24,9 @@ public static class ThrowKit
     /// <summary>Draw order: held and thrown weapons just in front of the character, effects and dots above them.</summary>
     public const int OrderAboveHero = 5;
 
+    /// <summary>The character's child at the aim centre bone, where a drag is measured from.</summary>
+    public const string AimCentreName = "AimCentre";
+
     /// <summary>
     /// Builds the gear beside the character and returns the aiming component. Call once the
     /// character ("Player", with its rig), the spawner's weapon holder and the camera exist.
@@ -48,7 +51,7 @@ public static class ThrowKit
             minB = MinB,
             parabolaRayDot = dots,
             sphere = Dot(engine, layer, order + 2),
-            rayPointCenter = FixedPoint(engine, player, rig, RigNames.AimCentre, "rayPointCenter"),
+            rayPointCenter = player.Transform.Find(AimCentreName) ?? FixedPoint(engine, player, rig, RigNames.AimCentre, AimCentreName),
         });
 
         var rows = WeaponRows();

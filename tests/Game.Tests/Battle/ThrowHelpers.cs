@@ -1,0 +1,136 @@
+using AntidoteAlley.Game.Combat;
+
+namespace AntidoteAlley.Game.Tests.Battle;
+
+/// <summary>
+/// Hands for the throwing tests: a finger that presses, drags and lets go in world coordinates,
+/// monsters put where a test wants them, and weapons set off from a chosen point.
+/// </summary>
+internal sealed class ThrowHands
+{
+    private readonly BattleWorld _world;
+    private readonly Queue<Vector2?> _finger = new();
+    private Vector2? _held;
+
+    public ThrowHands(BattleWorld world)
+    {
+        _world = world;
+        world.Host.BeforeFrame = _ =>
+        {
+            if (_finger.Count > 0) _held = _finger.Dequeue();
+            if (_held is { } p) world.Engine.Input.FeedFinger(0, p);
+        };
+    }
+
+    public ParabolaRay Aim => ParabolaRay.init ?? throw new InvalidOperationException("No aiming component.");
+    public Vector2 AimCentre => new(Aim.rayPointCenter!.Position.X, Aim.rayPointCenter.Position.Y);
+
+    private Vector2 Screen(Vector2 world) => _world.Engine.MainCamera!.WorldToScreenPoint(new Vector3(world, 0f));
+
+    /// <summary>
+    /// Presses on the aim centre, drags by <paramref name="drag"/> (world units) over some frames,
+    /// holds still, and lets go. Runs until the frame after the release. Returns nothing; read the world.
+    /// </summary>
+    public void Drag(Vector2 drag, int moveFrames = 8, int holdFrames = 3, bool release = true)
+    {
+        var start = AimCentre;
+        _finger.Enqueue(Screen(start));
+        for (int i = 1; i <= moveFrames; i++) _finger.Enqueue(Screen(start + drag * (i / (float)moveFrames)));
+        for (int i = 0; i < holdFrames; i++) _finger.Enqueue(Screen(start + drag));
+        _world.RunFrames(1 + moveFrames + holdFrames);
+        if (release) Release();
+    }
+
+    public void Release()
+    {
+        _finger.Enqueue(null);
+        _world.RunFrames(1);
+    }
+
+    /// <summary>Presses at a world point and keeps the finger there for the frames.</summary>
+    public void Press(Vector2 at, int frames)
+    {
+        for (int i = 0; i < frames; i++) _finger.Enqueue(Screen(at));
+        _world.RunFrames(frames);
+    }
+
+    /// <summary>The thrown weapons now in flight or stuck, in creation order.</summary>
+    public List<SceneObject> Thrown()
+    {
+        var list = new List<SceneObject>();
+        Collect(_world.Spawner.weaponOBJ!.Transform, list);
+        return list;
+    }
+
+    private static void Collect(Transform t, List<SceneObject> into)
+    {
+        foreach (var child in t.Children)
+            if (child.SceneObject.GetComponent<AiHurt>() is not null) into.Add(child.SceneObject);
+    }
+
+    /// <summary>
+    /// Puts a monster of the kind at (x, the walkers' height or <paramref name="y"/>), standing
+    /// still, in the spawner's list as a released one would be.
+    /// </summary>
+    public Zombie Place(int kindId, float x, float? y = null, bool still = true)
+    {
+        var kind = AiGenerate.Kind(kindId) ?? throw new InvalidOperationException($"No monster kind {kindId}.");
+        var spawner = _world.Spawner;
+        var template = _world.Engine.Templates.Load(AiGenerate.TemplatePrefix + kind.Type)!;
+        var obj = _world.Engine.Instantiate(template, new Vector3(x, y ?? Scenes.Battle.BattleScene.SpawnPoint.Y, 0f), 0f, spawner.Transform);
+        var z = obj.GetComponent<Zombie>()!;
+        z.range = kind.Range;
+        z.atkCd = kind.AtkCd;
+        z.aihealth = z.currenthp = kind.Hp;
+        z.speed = kind.MovingSpeed;
+        z.id = kindId;
+        z.type = kind.Type;
+        z.stopmove = still;
+        spawner.zombie = [.. spawner.zombie, obj];
+        return z;
+    }
+
+    /// <summary>The world centre of a monster's zone ("Head", "Body", "Shield").</summary>
+    public static Vector2 Zone(Zombie monster, string tag)
+    {
+        var zone = monster.Transform.Find(tag) ?? throw new InvalidOperationException($"{monster} has no {tag} zone.");
+        var c = zone.SceneObject.GetComponent<Collider2D>()!.Bounds;
+        return new Vector2(c.X + c.W * 0.5f, c.Y + c.H * 0.5f);
+    }
+
+    /// <summary>
+    /// Sets a copy of weapon <paramref name="weaponIndex"/> off from <paramref name="from"/> at
+    /// the angle and strength given, as a release would, and returns it.
+    /// </summary>
+    public SceneObject Launch(int weaponIndex, Vector2 from, float angle, float strength)
+    {
+        var aim = Aim;
+        aim.Transform.Parent!.Position = new Vector3(from, 0f);
+        var template = aim.weaponTemplates[weaponIndex]!;
+        var copy = _world.Engine.Instantiate(template, new Vector3(from, 0f), angle, _world.Spawner.weaponOBJ!.Transform);
+        var flight = copy.GetComponent<Weapon>()!;
+        var stats = ThrowStats.Of(weaponIndex);
+        flight.power = aim.power;
+        flight.a = strength;
+        flight.rotation = angle;
+        flight.type = WeaponDamage.TryProp(weaponIndex, out var prop) ? prop.LocusType : 0;
+        flight.Launch(stats);
+        var hurt = copy.GetComponent<AiHurt>()!;
+        hurt.armsDamage = stats.ArmsDamage;
+        hurt.stats = stats;
+        return copy;
+    }
+
+    /// <summary>A weapon that appears right on the point and barely moves: it meets whatever is there on the next step.</summary>
+    public SceneObject DropAt(int weaponIndex, Vector2 at) => Launch(weaponIndex, at, 0f, 0f);
+
+    /// <summary>The floating numbers showing now: text, colour, size.</summary>
+    public List<(string Text, Color Color, int Size)> Numbers()
+    {
+        var list = new List<(string, Color, int)>();
+        foreach (var slot in _world.Ui.damageTextPool!.pool)
+            if (slot is { isActive: true, Obj: { } o } && o.ActiveSelf && o.GetComponent<WorldLabel>() is { } l)
+                list.Add((l.Text, l.Color, l.FontSize));
+        return list;
+    }
+}

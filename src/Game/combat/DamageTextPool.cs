@@ -35,10 +35,7 @@ public sealed class DamageTextPool : Component
     }
 
     /// <summary>An object to show a number on (inactive; the caller shows it), or null while the pool is empty.</summary>
-    public SceneObject? CreatDamageText() => size <= 0 ? null : PoolSlots.Take(pool, this)?.Obj;
-
-    /// <summary>The slot handed out for this object, to keep its routine with it.</summary>
-    internal PoolOneStruct? SlotOf(SceneObject obj) => PoolSlots.Find(pool, obj);
+    public SceneObject? CreatDamageText() => size <= 0 ? null : PoolSlots.Take(pool)?.Obj;
 
     public void DeleteDamageText(SceneObject? obj) => PoolSlots.GiveBack(pool, obj);
 }

@@ -44,7 +44,7 @@ public sealed class EffectPool : Component
         return new PoolOneStruct { Obj = obj };
     }
 
-    public SceneObject? CreatEffect() => size <= 0 ? null : PoolSlots.Take(needlePool, this)?.Obj;
+    public SceneObject? CreatEffect() => size <= 0 ? null : PoolSlots.Take(needlePool)?.Obj;
     public void DeleteEffect(SceneObject? obj) => PoolSlots.GiveBack(needlePool, obj);
     public void EffectSleep() { }
     public void EffectAwake() { }

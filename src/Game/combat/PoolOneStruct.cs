@@ -8,18 +8,16 @@ public sealed class PoolOneStruct
     public bool isActive;
     /// <summary>0 while free; when handed out, one more than the largest stamp then in use (the smallest in use is the oldest).</summary>
     public int activeIndex;
-    /// <summary>The routine animating the object, stopped when the slot is taken over.</summary>
-    public Routine? routine;
 }
 
 /// <summary>Taking and giving back slots, shared by the damage-text and effect pools.</summary>
 internal static class PoolSlots
 {
     /// <summary>
-    /// The last free slot, or else the oldest slot in use (its object hidden and its routine
-    /// stopped, so nothing from its first use can reach the new one); null when no slot exists yet.
+    /// The last free slot, or else the oldest slot in use, its object hidden (which stops whatever
+    /// animated it, so nothing of its first use can reach the new one); null when no slot exists yet.
     /// </summary>
-    public static PoolOneStruct? Take(PoolOneStruct?[]? pool, Component owner)
+    public static PoolOneStruct? Take(PoolOneStruct?[]? pool)
     {
         if (pool is null) return null;
         PoolOneStruct? free = null, oldest = null;
@@ -33,12 +31,7 @@ internal static class PoolSlots
         }
         var taken = free ?? oldest;
         if (taken is null) return null;
-        if (free is null)
-        {
-            owner.StopRoutine(taken.routine);
-            if (taken.Obj.IsAlive()) taken.Obj.SetActive(false);
-        }
-        taken.routine = null;
+        if (free is null && taken.Obj.IsAlive()) taken.Obj.SetActive(false);
         taken.isActive = true;
         taken.activeIndex = largest + 1;
         return taken;
@@ -59,6 +52,5 @@ internal static class PoolSlots
         if (slot.Obj.IsAlive()) slot.Obj.SetActive(false);
         slot.isActive = false;
         slot.activeIndex = 0;
-        slot.routine = null;
     }
 }

@@ -1,5 +1,5 @@
-using System.Collections;
 using System.Numerics;
+using AntidoteAlley.Game.Combat;
 using AntidoteAlley.Platform;
 
 /// <summary>Floating damage numbers: taken from the pool, written, popped and raised, given back.</summary>
@@ -9,9 +9,6 @@ public sealed partial class UIManager
     public DamageTextPool? damageTextPool;
     /// <summary>The pool of hit effects; the controller does not use it itself.</summary>
     public EffectPool? effectPool;
-
-    private const int RiseSteps = 40;
-    private const float RiseStepSeconds = 0.01f;
 
     /// <summary>Shows one damage number at the position, rounded to a whole number, in the colour and size given.</summary>
     public void SpawnDamgeText(Vector3 pos, double damage, string color, int fontSize)
@@ -30,32 +27,17 @@ public sealed partial class UIManager
         label.FontSize = fontSize;
         label.SetColor(color);
         obj.SetActive(true);
-        var routine = StartRoutine(MoveToTopHide(obj), nameof(MoveToTopHide));
-        if (damageTextPool!.SlotOf(obj) is { } slot) slot.routine = routine;
+        MoveToTopHide(obj);
     }
 
     /// <summary>
-    /// The rise of one number: three quick steps up that blow it up (more at a higher combo), a
-    /// short hold while it shrinks back, then a slow drift up; about 0.42 s, then back to the pool.
+    /// Starts the rise of one number: how much it pops grows with the combo. The steps run on the
+    /// number's own <see cref="DamageRise"/>, so a hit allocates nothing.
     /// </summary>
-    public IEnumerator MoveToTopHide(SceneObject obj)
+    public void MoveToTopHide(SceneObject obj)
     {
         int combo = Player.init.IsAlive() ? Player.init.combo : 0;
         float s = MathF.Min(combo * 0.1f, 1.2f) + 0.6f;
-        for (int i = RiseSteps; i >= 0; i--)
-        {
-            if (!obj) yield break;
-            var t = obj.Transform;
-            float rise = i > 37 ? 0.06f : i <= 27 ? 0.03f : 0f;
-            if (rise != 0f) t.Position += new Vector3(0f, rise, 0f);
-            var scale = t.LocalScale;
-            if (i > 37) t.LocalScale = new Vector3(scale.X + s * 0.5f, scale.Y + s * 0.5f, scale.Z);
-            else if (i is >= 28 and <= 32) t.LocalScale = new Vector3(MathF.Max(1f, scale.X - s * 0.25f), MathF.Max(1f, scale.Y - s * 0.25f), scale.Z);
-            yield return Wait.Seconds(RiseStepSeconds);
-        }
-        if (!obj) yield break;
-        var end = obj.Transform.LocalScale;
-        obj.Transform.LocalScale = new Vector3(1f, 1f, end.Z);
-        damageTextPool?.DeleteDamageText(obj);
+        obj.GetComponent<DamageRise>()?.Begin(s);
     }
 }

@@ -1,4 +1,5 @@
 using AntidoteAlley.Game.Art.Fonts;
+using AntidoteAlley.Game.Combat;
 using AntidoteAlley.Platform;
 
 namespace AntidoteAlley.Game.Scenes;
@@ -28,6 +29,7 @@ public static class DamageTexts
             label.OutlineColor = new Color(0.08f, 0.04f, 0.1f, 1f);
             label.OutlineDistance = new System.Numerics.Vector2(0.08f, -0.08f);
             label.SortingLayer = SortingLayer;
+            obj.AddComponent<DamageRise>();
             return obj;
         });
         var pool = engine.CreateObject("DamageTextPool").AddComponent<DamageTextPool>();

@@ -14,6 +14,10 @@ public static class Program
         // Not a benchmark: counts the bytes that many showcase frames allocate after warm-up.
         if (args is ["--alloc-showcase", var count])
             return ShowcaseRun.Report(int.Parse(count, System.Globalization.CultureInfo.InvariantCulture));
+        if (args is ["--alloc-battle", var battleFrames])
+            return CrowdedBattle.Report(int.Parse(battleFrames, System.Globalization.CultureInfo.InvariantCulture));
+        if (args is ["--level-run", var levelId])
+            return LevelRun.Report(int.Parse(levelId, System.Globalization.CultureInfo.InvariantCulture));
         if (args is ["--alloc-gallery", var galleryFrames])
             return GalleryRun.Report(int.Parse(galleryFrames, System.Globalization.CultureInfo.InvariantCulture));
         // Not a benchmark: writes the baked atlases as PNGs to look at them.

@@ -73,6 +73,8 @@ public sealed partial class ParabolaRay : Component
         prevPoint = new Vector2(p.X, p.Y);
         parabolaRayDot?.SetActive(false);
         Register();
+        // The weapon in hand shows from the start, whether or not the HUD has chosen a slot yet.
+        if (currentWeaponPoint is null) ChangeWeapon();
     }
 
     private void Register()

@@ -23,7 +23,7 @@ public sealed partial class UIManager
     public IEnumerator MoveCameraToCenter()
     {
         if (isLevelLost) yield break;
-        if (TorvikTool.ParabolaRay.init is { parabolaRayDot: { } dots } && dots) dots.SetActive(false);
+        if (ParabolaRay.init is { parabolaRayDot: { } dots } && dots) dots.SetActive(false);
         isControl = false;
         isPlay = false;
         ChangeComboView(0, 0);

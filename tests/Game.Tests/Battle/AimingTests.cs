@@ -58,11 +58,15 @@ public sealed class AimingTests : IDisposable
         Assert.True(_hands.Aim.parabolaRayDot!.ActiveSelf);
         _hands.Release();
 
-        // A model of its own: the path through the first two dots, dots 0.03 of flight time apart.
-        const float step = 0.03f;
+        // A model of its own: the parabola through the first three dots, dots evenly spaced in
+        // flight time: x moves by v.x s a dot, y by v.y s i - g s² i² / 2.
         float g = _world.Engine.Physics.Gravity.Length();
         var p0 = dots[0];
-        var v = new Vector2((dots[1].X - p0.X) / step, (dots[1].Y - p0.Y) / step + 0.5f * g * step);
+        float d1 = dots[1].Y - p0.Y, d2 = dots[2].Y - p0.Y;
+        float half = (2f * d1 - d2) / 2f; // g s² / 2
+        float step = MathF.Sqrt(2f * half / g);
+        Assert.InRange(step, 0.025f, 0.0301f);
+        var v = new Vector2((dots[1].X - p0.X) / step, (d1 + half) / step);
         Vector2 At(float t) => new(p0.X + v.X * t, p0.Y + v.Y * t - 0.5f * g * t * t);
         // The later dots lie on it too.
         for (int i = 2; i < dots.Length; i++) Assert.True(Vector2.Distance(At(step * i), dots[i]) < 1e-3f, $"dot {i}");
@@ -129,6 +133,7 @@ public sealed class ThrowCountTests : IDisposable
     {
         _world = new BattleWorld([$"EquipList=0:false:{weaponId},1:false:0,2:false:0", "CurrentWeapon=0"]);
         _world.PlayLevel(1);
+        _world.Ui.ChangeWeapon(0);
         _hands = new ThrowHands(_world);
     }
 

@@ -67,7 +67,7 @@ public sealed class DeathTests : IDisposable
         int kills = _world.Ui._currentCount, deaths = _world.Level.deathCount;
         bat.currenthp = 1f;
         _hands.DropAt(Syringe, ThrowHands.Zone(bat, "Body"));
-        _world.RunUntil(() => bat.sw, 10, "the fall to start");
+        _world.RunUntil(() => bat.sw && !bat.isdongjie, 10, "the fall to start, after the hit stop");
         float y0 = bat.Transform.Position.Y;
         _world.RunSeconds(0.5f);
         Assert.Equal(y0 - 2f, bat.Transform.Position.Y, 1);

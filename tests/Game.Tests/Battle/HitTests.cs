@@ -46,7 +46,7 @@ public sealed class HitTests : IDisposable
         Assert.Contains(("22", White, 6), _hands.Numbers());
         Assert.Equal(2, Medic.combo);
         // The syringe sticks in the monster.
-        Assert.Contains(_hands.Thrown(), w => w.Transform.Parent?.SceneObject.Name == "Head");
+        Assert.Contains(shambler.Transform.Find("Head")!.Children, w => w.SceneObject.GetComponent<AiHurt>() is not null);
     }
 
     [Fact]

@@ -77,7 +77,7 @@ internal sealed class ThrowHands
         var kind = AiGenerate.Kind(kindId) ?? throw new InvalidOperationException($"No monster kind {kindId}.");
         var spawner = _world.Spawner;
         var template = _world.Engine.Templates.Load(AiGenerate.TemplatePrefix + kind.Type)!;
-        var obj = _world.Engine.Instantiate(template, new Vector3(x, y ?? Scenes.Battle.BattleScene.SpawnPoint.Y, 0f), 0f, spawner.Transform);
+        var obj = _world.Engine.Instantiate(template, new Vector3(x, y ?? Game.Scenes.Battle.BattleScene.SpawnPoint.Y, 0f), 0f, spawner.Transform);
         var z = obj.GetComponent<Zombie>()!;
         z.range = kind.Range;
         z.atkCd = kind.AtkCd;

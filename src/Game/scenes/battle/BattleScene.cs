@@ -40,6 +40,7 @@ public static class BattleScene
         BattleStreet.Build(engine, player);
         Spawner(engine);
         engine.CreateObject("CurrentLevel").AddComponent<CurrentLevel>();
+        ThrowKit.Build(engine, player.SceneObject);
     }
 
     private static void Spawner(Engine engine)

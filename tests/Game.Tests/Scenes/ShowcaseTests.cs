@@ -4,6 +4,9 @@ using TorvikTool;
 
 namespace AntidoteAlley.Game.Tests.Scenes;
 
+// The battle's aiming component has the same name in the global namespace.
+using ParabolaRay = TorvikTool.ParabolaRay;
+
 public class ShowcaseTests
 {
     [Fact]

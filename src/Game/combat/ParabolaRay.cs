@@ -116,7 +116,7 @@ public sealed partial class ParabolaRay : Component
         var input = Engine.Input;
         // A press on a button never aims or retreats. An aim already under way keeps its finger
         // even over the slot buttons, where a slingshot drag down and to the left ends.
-        if (!isTarget && (Engine.IsAndroid
+        if (!isTarget && (AntidoteAlley.Game.GameIdentity.IsAndroid
                 ? input.TouchCount > 0 && input.IsPointerOverWidget(input.GetTouch(0).FingerId)
                 : input.IsPointerOverWidget()))
             return;

@@ -24,8 +24,10 @@ internal sealed class SaveWorld : IDisposable
     public ManualLocalClock Clock { get; }
     public Data? Data { get; }
 
-    public string? Text(string key) => Store.HasKey(key) ? Store.GetString(key, "<int>") : null;
-    public int? Int(string key) => Store.HasKey(key) ? Store.GetInt(key, int.MinValue) : null;
+    /// <summary>The key's text, "&lt;int&gt;" when it holds a number, null when absent.</summary>
+    public string? Text(string key) => Store.TryGetString(key, out var s) ? s : Store.HasKey(key) ? "<int>" : null;
+    /// <summary>The key's number, null when absent or a text.</summary>
+    public int? Int(string key) => Store.TryGetInt(key, out int v) ? v : null;
 
     public bool Logged(string fragment) => LogLines.Lines.Any(l => l.Level != LogLevel.Info && l.Message.Contains(fragment, StringComparison.Ordinal));
 

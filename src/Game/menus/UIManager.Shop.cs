@@ -36,5 +36,5 @@ public sealed partial class UIManager
     }
 
     /// <summary>Coins for the next level of row <paramref name="i"/>'s weapon; 0 when there is none to buy.</summary>
-    public static int CalculateItemPrice(int i) => Armoury.TryRow(i, out var p) ? Armoury.UpgradePrice(p) : 0;
+    public int CalculateItemPrice(int i) => Armoury.TryRow(i, out var p) ? Armoury.UpgradePrice(p) : 0;
 }

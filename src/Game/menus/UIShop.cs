@@ -111,7 +111,7 @@ public sealed partial class UIShop : Component
     }
 
     /// <summary>Coins for the next level of row <paramref name="i"/>'s weapon.</summary>
-    public int CalculateItemPrice(int i) => UIManager.CalculateItemPrice(i);
+    public int CalculateItemPrice(int i) => Armoury.TryRow(i, out var p) ? Armoury.UpgradePrice(p) : 0;
 
     /// <summary>An entry whose weapon was just bought takes the owned look.</summary>
     public void BuyItem(int index) => ShowBought(Entry(index));

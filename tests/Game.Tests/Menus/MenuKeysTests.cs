@@ -34,6 +34,23 @@ public sealed class MenuKeysTests
     }
 
     [Fact]
+    public void The_wheel_scrolls_the_shop_list_under_the_pointer()
+    {
+        using var w = new ArmouryWorld(currentLevel: 90);
+        w.Ui.OpenShop();
+        w.Host.RunFrame();
+        var content = RectTransform.Of(w.Shop.itemViewContent!);
+        var list = content.SceneObject.Transform.Parent!.SceneObject;
+        var centre = WidgetPath.ScreenCentre(w.Engine, RectTransform.Of(list));
+        float before = content.AnchoredPosition.Y;
+
+        w.Host.BeforeFrame = _ => { w.Engine.Input.FeedMouse(centre, left: false); w.Engine.Input.FeedMouseWheel(new Vector2(0f, -3f)); };
+        w.Host.RunFrame();
+        w.Host.BeforeFrame = null;
+        Assert.Equal(before + 180f, content.AnchoredPosition.Y, 0.5f);
+    }
+
+    [Fact]
     public void Every_menu_button_clicks_on_the_controller_source()
     {
         using var w = new ArmouryWorld(currentLevel: 10);

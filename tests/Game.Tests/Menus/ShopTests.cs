@@ -71,7 +71,8 @@ public sealed class ShopTests
         w.Settle();
         Assert.Equal(5000, Data.GetMoney());
         Assert.Equal(9, (int)Data.GetUpgradeInfo(1001)![0]);
-        Assert.Equal(0, UIManager.CalculateItemPrice(ArmouryWorld.Row(1001)));
+        Assert.Equal(0, w.Ui.CalculateItemPrice(ArmouryWorld.Row(1001)));
+        Assert.Equal(0, w.Shop.CalculateItemPrice(ArmouryWorld.Row(1001)));
     }
 
     [Fact]

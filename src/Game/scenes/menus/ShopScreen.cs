@@ -43,7 +43,7 @@ internal static class ShopScreen
 
     private static EquippedWeapon Slot(SceneObject parent, int s, Vector2 at)
     {
-        var rt = parent.TopLeft("Slot" + s, at.X, at.Y, SlotSize, SlotSize);
+        var rt = parent.TopLeft("ShopSlot" + s, at.X, at.Y, SlotSize, SlotSize);
         rt.Board(ScenePalette.Groove, 34f, "ui/slot_backing").RaycastTarget = false;
         var slot = rt.SceneObject.AddComponent<EquippedWeapon>();
         slot.ID = s;

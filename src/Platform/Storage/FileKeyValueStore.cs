@@ -36,8 +36,14 @@ public sealed class FileKeyValueStore : IKeyValueStore
         Product = product;
         FilePath = Path.GetFullPath(path);
         _values = Load(out bool rewrite);
-        // Make the main file whole again at once; the good backup stays as it is.
-        if (rewrite) lock (_gate) Persist();
+        // Make the main file whole again at once (or at a later commit, should this write fail);
+        // the good backup stays as it is.
+        if (rewrite)
+            lock (_gate)
+            {
+                _dirty = true;
+                Persist();
+            }
     }
 
     /// <summary>Opens the store in the save folder.</summary>

@@ -179,6 +179,27 @@ public class FileKeyValueStoreTests
         Assert.Equal((1, 2, 3), (again.GetInt("a"), again.GetInt("b"), again.GetInt("c")));
     }
 
+    [Fact]
+    public void A_restore_that_cannot_be_written_at_once_stays_pending_for_a_later_commit()
+    {
+        using var dir = new TempDir();
+        using var log = new LogCapture();
+        var path = dir.File("save.txt");
+        Place(AtomicFile.BackupPath(path), "2");
+        Directory.CreateDirectory(AtomicFile.TempPath(path));    // the write's temporary file cannot be made
+
+        var store = new FileKeyValueStore(path);
+        Assert.Equal(StoreOpenResult.RestoredFromBackup, store.OpenResult);
+        Assert.True(store.WriteFailing);
+        Assert.True(store.HasUncommittedChanges);
+        Assert.False(File.Exists(path));
+
+        Directory.Delete(AtomicFile.TempPath(path));
+        store.SetInt("Sound", 0);
+        store.Commit();
+        Assert.Equal((2, 0), (MoneyIn(path), StoreFileFormat.Read(File.ReadAllBytes(path))["Sound"].Int));
+    }
+
     // ----- what a kill can leave: each file absent (""), whole with Money = n ("n"), cut short ("n/") or garbage ("x") -----
 
     public static TheoryData<string, string, string, string, int, StoreOpenResult, int> KillLeftovers => new()

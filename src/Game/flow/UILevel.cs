@@ -8,6 +8,8 @@ using AntidoteAlley.Platform;
 public sealed partial class UILevel : Component
 {
     // ----- weapon slots -----
+    /// <summary>The three HUD weapon slots, in slot order.</summary>
+    public List<EquippedWeapon> equippedWeapons = new();
     /// <summary>Large icon of the weapon in hand.</summary>
     public Image? level_ItemIconImage;
     /// <summary>"x N" throws left of the weapon in hand; hidden for an unlimited weapon.</summary>

@@ -1,6 +1,8 @@
 using System.Numerics;
 using AntidoteAlley.Game.Art.Sound;
+using AntidoteAlley.Game.Scenes.Hud;
 using AntidoteAlley.Game.Scenes.Kit;
+using AntidoteAlley.Game.Scenes.LevelSelect;
 using AntidoteAlley.Platform;
 
 namespace AntidoteAlley.Game.Scenes;
@@ -42,12 +44,15 @@ public static class StartScene
         ui.uIMain = Screen<UIMain>(controllerObject, "UIMain", active: false);
         MainMenuScreen.Build(engine, ui.uIMain);
         ui.uILevelPage = Screen<UILevelPage>(controllerObject, "UILevelPage", active: false);
+        LevelSelectScreen.Build(engine, ui.uILevelPage, ui);
+        LevelSelectScreen.BuildMenuButton(ui.uIMain, ui);
         ui.uIShop = Screen<UIShop>(controllerObject, "UIShop", active: false);
         ui.uIOfflineMsgBox = Screen<UIOfflineMsgBox>(controllerObject, "UIOfflineMsgBox", active: false);
         ui.uIADMsgBox = Screen<UIADMsgBox>(controllerObject, "UIADMsgBox", active: false);
         ui.uILetter = Screen<UILetter>(controllerObject, "UILetter", active: false);
         ui.uILevel = Screen<UILevel>(controllerObject, "UILevel", active: false);
-        ui.uILevel.level_SettlementGB = ui.uILevel.SceneObject.Layer("level_SettlementGB", active: false);
+        HudScreen.Build(engine, ui.uILevel, ui);
+        SettlementScreen.Build(engine, ui.uILevel, ui);
         ui.uILoading_Page = Screen<UILoadingPage>(controllerObject, "UILoadingPage", active: false);
         Menus.ArmouryScene.Build(engine, ui);
         AntidoteAlley.Game.Scenes.LevelLoadingPage.Build(engine, ui.uILoading_Page);

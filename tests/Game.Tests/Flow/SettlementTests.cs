@@ -1,0 +1,121 @@
+namespace AntidoteAlley.Game.Tests.Flow;
+
+using Data = global::Data;
+
+public sealed class SettlementTests
+{
+    private static string Coins(Label? l) => l!.Text;
+
+    [Fact]
+    public void A_first_win_is_saved_at_once_unlocks_the_next_day_and_pays_only_on_claim()
+    {
+        var w = new FlowWorld();
+        w.Battle(0);
+        int before = Data.GetMoney();
+        w.Ui.Success();
+
+        // Saved before any button: the win, the next day unlocked and made the current level.
+        Assert.Equal(["true", "1"], Data.GetLevelInfo(1)!);
+        Assert.Equal("true", Data.GetLevelInfo(2)![0]);
+        Assert.Equal(2, Data.GetCurrentLevel());
+        Assert.True(w.Select.level[1].IsPlayable);
+        Assert.Equal(before, Data.GetMoney());
+
+        var panel = w.Hud.uILevelVectory!;
+        Assert.True(w.Shown(w.Hud.level_settlement_promptBox_victoryObj));
+        Assert.False(w.Shown(w.Hud.level_settlement_promptBox_failObj));
+        Assert.Equal("101", Coins(w.Hud.level_settlement_promptBox_victory_reward_coinText));
+        Assert.Equal("303", Coins(w.Hud.level_settlement_promptBox_victory_ADReward_coinText));
+        // Level 1 unlocks the rocket: its card shows; the buttons come after the reveal.
+        Assert.True(panel.kuang01!.ActiveSelf);
+        Assert.Equal("Rocket", panel.ItemName01!.Text);
+        Assert.False(panel.RewardBtn!.ActiveSelf);
+        w.Run(60);
+        Assert.True(w.Shown(panel.RewardBtn));
+
+        w.Press("RewardBtn");
+        Assert.Equal(before + 101, Data.GetMoney());
+        Assert.True(w.Shown(w.Ui.uIMain!.SceneObject));
+        Assert.False(w.Hud.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_repeat_win_pays_the_decayed_income_and_keeps_the_current_level()
+    {
+        var w = new FlowWorld(beforeMenus: () =>
+        {
+            Data.UpdateLevelInfo(1, 1);
+            Data.UpdateLevelInfo(2, 0);
+            Data.SetCurrentLevel(3);
+        });
+        w.Battle(0);
+        w.Ui.Success();
+        Assert.Equal("40", Coins(w.Hud.level_settlement_promptBox_victory_reward_coinText));
+        Assert.Equal("120", Coins(w.Hud.level_settlement_promptBox_victory_ADReward_coinText));
+        Assert.Equal(["true", "2"], Data.GetLevelInfo(1)!);
+        Assert.Equal(3, Data.GetCurrentLevel());
+        // Settled once: a second completion does nothing.
+        w.Ui.Success();
+        Assert.Equal(["true", "2"], Data.GetLevelInfo(1)!);
+    }
+
+    [Fact]
+    public void With_letters_on_a_win_unlocks_the_levels_letter_and_shows_its_card()
+    {
+        var w = new FlowWorld();
+        w.Ui.IsOpenLetter = true;
+        w.Battle(0);
+        Assert.Equal(0, Data.GetLetterDataByID(1001));
+        w.Ui.Success();
+        Assert.Equal(1, Data.GetLetterDataByID(1001));
+        Assert.True(w.Hud.uILevelVectory!.kuang02!.ActiveSelf);
+        Assert.Equal("Dear doctor", w.Hud.uILevelVectory.ItemName02!.Text);
+    }
+
+    [Fact]
+    public void A_loss_shows_the_defeat_panel_and_changes_nothing_in_the_save()
+    {
+        var w = new FlowWorld();
+        w.Battle(1);
+        w.Run(1);
+        var store = (MemoryKeyValueStore)w.Engine.Store;
+        var before = store.Snapshot.ToDictionary(kv => kv.Key, kv => kv.Value);
+        w.Ui.Fail(0);
+        Assert.True(w.Shown(w.Hud.level_settlement_promptBox_failObj));
+        Assert.False(w.Shown(w.Hud.level_settlement_promptBox_victoryObj));
+        Assert.True(w.Ui.isSettle);
+        Assert.Equal(before, store.Snapshot.ToDictionary(kv => kv.Key, kv => kv.Value));
+        // A late victory after the defeat is ignored.
+        w.Ui.Success();
+        Assert.Equal(1, Data.GetCurrentLevel());
+    }
+
+    [Fact]
+    public void Losing_the_fifth_level_asks_for_a_rating_once()
+    {
+        var w = new FlowWorld(FlowWorld.Repeat("Jan", 6));
+        w.Battle(4);
+        w.Ui.Fail(0);
+        Assert.True(w.Shown(w.Ui.uIMain!.GPTipsBox));
+        Assert.Equal(1, Data.GetGPGuide());
+        w.Ui.uIMain.GPTipsBox!.SetActive(false);
+        w.Battle(4);
+        w.Ui.Fail(0);
+        Assert.False(w.Ui.uIMain.GPTipsBox.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_tripled_reward_says_no_advert_is_ready_and_pays_nothing()
+    {
+        var w = new FlowWorld();
+        w.Battle(0);
+        w.Ui.Success();
+        w.Run(60);
+        int before = Data.GetMoney();
+        w.Press("ADRewardBtn");
+        Assert.True(w.Shown(w.Ui.uITips));
+        Assert.Contains("No advert is ready", w.Ui.uITips!.GetComponentInChildren<Label>()!.Text);
+        Assert.Equal(before, Data.GetMoney());
+        Assert.True(w.Shown(w.Hud.level_settlement_promptBox_victoryObj));
+    }
+}

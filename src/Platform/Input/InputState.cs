@@ -29,6 +29,9 @@ public sealed class InputState
     /// <summary>Set by the UI: is this screen point over an interactive widget?</summary>
     public Func<Vector2, bool>? PointerOverWidgetTest { get; set; }
 
+    /// <summary>Set by the UI: does a widget own this finger's gesture (it went down on one)?</summary>
+    public Func<int, bool>? WidgetClaimTest { get; set; }
+
     public int TouchCount => _touchCount;
     public Touch GetTouch(int index) => index < _touchCount ? _touches[index] : throw new ArgumentOutOfRangeException(nameof(index));
     public ReadOnlySpan<Touch> Touches => _touches.AsSpan(0, _touchCount);
@@ -60,6 +63,14 @@ public sealed class InputState
             if (fingerId < 0 || t.FingerId == fingerId) return IsPointerOverWidget(t.Position);
         return fingerId <= 0 && IsPointerOverWidget(MousePosition);
     }
+
+    /// <summary>
+    /// Whether the finger's gesture belongs to a widget: it went down on a button, a list or another
+    /// widget that takes presses, and stays the widget's until it lifts, wherever it moves. The UI
+    /// settles this once a frame before any component steps, so the world's own touch handling
+    /// (the aiming) and the widgets never both take one touch.
+    /// </summary>
+    public bool IsClaimedByWidget(int fingerId) => WidgetClaimTest?.Invoke(fingerId) ?? false;
 
     // ----- host side -----
     private readonly (bool down, Vector2 pos)[] _feed = new (bool, Vector2)[MaxFingers];

@@ -26,6 +26,7 @@ public sealed class PointerEvent
     internal IDragHandler? DragTarget;
     internal bool Dragging;
     internal bool EligibleForClick;
+    internal bool Claimed;
 }
 
 /// <summary>A widget that reacts to being pressed, released and clicked (press and release over it).</summary>

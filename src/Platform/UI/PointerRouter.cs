@@ -25,10 +25,18 @@ public sealed class PointerRouter : IPointerRouting
         _canvases = canvases;
         for (int i = 0; i < MaxFingers; i++) _events[i] = new PointerEvent(i);
         engine.Input.PointerOverWidgetTest = IsOverWidget;
+        engine.Input.WidgetClaimTest = OwnsFinger;
         engine.SetPointerRouting(this);
     }
 
     public static PointerRouter Of(Engine engine) => CanvasRegistry.Of(engine).Router;
+
+    /// <summary>Whether the finger's gesture went down on a widget that takes presses or drags; true until the frame it lifts in has passed.</summary>
+    public bool OwnsFinger(int fingerId)
+    {
+        if ((uint)fingerId >= MaxFingers) return false;
+        return _events[fingerId].Claimed;
+    }
 
     /// <summary>Whether a screen point is over any graphic that takes the pointer.</summary>
     public bool IsOverWidget(Vector2 screen) => Raycast(screen) is not null;
@@ -62,6 +70,8 @@ public sealed class PointerRouter : IPointerRouting
 
     void IPointerRouting.Route()
     {
+        // A claim lasts through the frame its finger lifts in, so that frame's release is the widget's too.
+        for (int i = 0; i < MaxFingers; i++) if (!_events[i].IsDown) _events[i].Claimed = false;
         var input = _engine.Input;
         var touches = input.Touches;
         for (int i = 0; i < touches.Length; i++) Route(touches[i]);
@@ -130,6 +140,7 @@ public sealed class PointerRouter : IPointerRouting
         e.PressTarget = hit is null ? null : FindUp<IPointerPressHandler>(hit.SceneObject);
         e.DragTarget = hit is null ? null : FindUp<IDragHandler>(hit.SceneObject);
         e.EligibleForClick = e.PressTarget is not null;
+        e.Claimed = e.PressTarget is not null || e.DragTarget is not null;
         e.OverPressTarget = e.PressTarget is not null;
         e.DragTarget?.OnPointerDownForDrag(e);
         e.PressTarget?.OnPointerDown(e);

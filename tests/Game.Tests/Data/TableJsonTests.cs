@@ -52,8 +52,9 @@ public class TableJsonTests
     // cut off in the middle
     [InlineData("{ \"Prop\": [ { \"ID\": 1001 },", 1, "")]
     // a misspelt member would leave its field empty
-    [InlineData("{ \"Prop\": [\n  { \"ID\": 1001, \"Icno\": \"Icon_Needle01\" } ] }", 2, "\"Icno\" is not a field of these records (misspelt?) (at $.Prop[0].Icno)")]
-    [InlineData("{ \"Props\": [] }", 1, "\"Props\" is not a field")]
+    [InlineData("{ \"Prop\": [\n  { \"ID\": 1001, \"Icno\": \"Icon_Needle01\" } ] }", 2, "\"Icno\" is not a field of a weapon (misspelt?) (at $.Prop[0].Icno)")]
+    [InlineData("{ \"Props\": [] }", 1, "\"Props\" is not a field of the table")]
+    [InlineData("{ \"Prop\": [ { \"ID\": 1001, \"Price\": [ { \"Prise\": 5 } ] } ] }", 1, "\"Prise\" is not a field of a weapon's price")]
     // a member given twice, of which only one could count
     [InlineData("{ \"Prop\": [\n  { \"ID\": 1001,\n    \"Price\": [], \"Price\": [ { \"Price\": 5 } ] } ] }", 3, "Price")]
     public void A_malformed_table_names_the_file_line_and_position(string text, int line, string fragment)

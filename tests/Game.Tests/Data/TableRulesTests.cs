@@ -80,7 +80,7 @@ public class TableRulesTests
         var error = Assert.Single(world.Errors);
         Assert.Equal("/Prop.json", error.File);
         Assert.True(error.Line > 0);
-        Assert.Contains("\"Icno\" is not a field", error.Reason);
+        Assert.Contains("\"Icno\" is not a field of a weapon", error.Reason);
         Assert.Contains("$.Prop[2].Icno", error.Reason);
     }
 

@@ -54,6 +54,28 @@ public static class TableJson
         }
     }
 
+    // The record type the reader names at the end of an unmapped-member message, in the table's words.
+    private static string RecordOf(string message)
+    {
+        int open = message.LastIndexOf("type '", StringComparison.Ordinal);
+        string type = open < 0 ? "" : message[(open + 6)..].TrimEnd('.', '\'');
+        return type switch
+        {
+            "Level_struct" => "a level",
+            "Monster_" => "a level's monster group",
+            "Reward_" => "a level's reward",
+            "Monster_struct" => "a monster",
+            "Player_struct" => "the player",
+            "Prop_struct" => "a weapon",
+            "Price_" => "a weapon's price",
+            "NumLimit_" => "a weapon's throw limit",
+            "Letter_struct" => "a letter",
+            "UpgradeInfo_struct" => "an upgrade file",
+            "Levels_" => "an upgrade row",
+            _ => "the table",
+        };
+    }
+
     // The reader's message ends with its own "Path: ... | LineNumber: ..." suffix; keep the
     // reason and the path, and let the caller place line and position its own way.
     private static string Reason(JsonException e)
@@ -65,7 +87,7 @@ public static class TableJson
         {
             int end = message.IndexOf('\'', Unmapped.Length);
             string name = end > 0 ? message[Unmapped.Length..end] : "?";
-            return $"\"{name}\" is not a field of these records (misspelt?)" + (string.IsNullOrEmpty(e.Path) ? "" : $" (at {e.Path})");
+            return $"\"{name}\" is not a field of {RecordOf(message)} (misspelt?)" + (string.IsNullOrEmpty(e.Path) ? "" : $" (at {e.Path})");
         }
         int cut = message.IndexOf(" Path: ", StringComparison.Ordinal);
         if (cut < 0) cut = message.IndexOf(" LineNumber: ", StringComparison.Ordinal);

@@ -60,6 +60,7 @@ public static class StartScene
         ui.sceneBGPlanB = Sprites(engine, AntidoteAlley.Game.Art.SpriteNames.SceneBGPlanB);
         ui.number = Sprites(engine, AntidoteAlley.Game.Art.SpriteNames.Number);
         ui.uIGuidePause = controllerObject.Layer("UIGuidePause", active: false);
+        GuidePauseOverlay.Build(ui, ui.uIGuidePause);
         ui.uITips = TipPanel(controllerObject);
         ui.uILoading = LoadingScreen.Build(engine, controllerObject);
         ui.uIFadeMask = FadeMask(controllerObject);

@@ -130,6 +130,8 @@ public sealed class MonsterMoveTests : IDisposable
     {
         var walker = FirstMonster([[2101, 2101]]);
         _world.RunUntil(() => walker.stopmove, 40 * BattleWorld.FramesPerSecond, "the walker to reach the medic");
+        // Closer next time: when the pause ends it has ground to cover, so its walk shows before it stands and strikes again.
+        walker.range = 0.4f;
         // The blow is over and the walker waits for its cooldown, caught mid-step.
         walker.isAttack = false;
         walker.ishoutui = false;

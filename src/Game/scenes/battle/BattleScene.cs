@@ -24,6 +24,7 @@ public static class BattleScene
     {
         engine.Scenes.Register(Name, Build);
         ZombieTemplates.Register(engine);
+        BiteTemplates.Register(engine);
     }
 
     private static void Build(Engine engine)
@@ -38,6 +39,7 @@ public static class BattleScene
 
         var player = BattleHero.Build(engine, rigs);
         BattleStreet.Build(engine, player);
+        BiteTemplates.Build(engine, player);
         Spawner(engine);
         engine.CreateObject("CurrentLevel").AddComponent<CurrentLevel>();
         ThrowKit.Build(engine, player.SceneObject);

@@ -48,6 +48,7 @@ public static class ZombieTemplates
             HealthBar(engine, obj, zombie, monster.HealthBar);
             if (rig.Skeleton.FindBone(RigNames.BulletBone) is not null) zombie.bulletPos = Marker(engine, obj, rig, RigNames.BulletBone);
             if (rig.Skeleton.FindBone(RigNames.HoleBone) is not null) zombie.holePos = Marker(engine, obj, rig, RigNames.HoleBone);
+            BiteTemplates.Dress(engine, obj, zombie, monster);
         }
         obj.AddComponent(zombie);
         obj.AddComponent<MonsterDress>();

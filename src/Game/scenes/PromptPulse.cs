@@ -1,0 +1,20 @@
+using AntidoteAlley.Platform;
+
+namespace AntidoteAlley.Game.Scenes;
+
+/// <summary>Breathes a text's opacity so a waiting prompt reads as waiting.</summary>
+public sealed class PromptPulse : Component
+{
+    public Label? label;
+    private float _time;
+
+    protected override void OnEnable() => _time = 0f;
+
+    protected override void Update()
+    {
+        if (!label.IsAlive()) return;
+        _time += Engine.Clock.UnscaledDeltaTime;
+        float a = 0.65f + 0.35f * MathF.Cos(_time * MathF.PI * 1.4f);
+        label.Color = label.Color.WithAlpha(a);
+    }
+}

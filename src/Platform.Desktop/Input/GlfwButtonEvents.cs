@@ -67,11 +67,10 @@ internal static unsafe class GlfwButtonEvents
         }
     }
 
-    /// <summary>The window is closing: raylib's callback goes back alone.</summary>
+    /// <summary>The window is closing: nothing more is recorded (every event still reaches raylib).</summary>
     public static void Uninstall()
     {
         _window = IntPtr.Zero;
-        _next = null;
         _count = 0;
     }
 

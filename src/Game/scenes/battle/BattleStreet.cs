@@ -77,8 +77,9 @@ internal static class BattleStreet
     private static SceneObject Fire(Engine engine, SceneObject root, int index)
     {
         var fire = Sprite(engine, root, $"Huohai{index}", WorldSheet.Fire(index % WorldSheet.FireFrames), FireOrder);
-        fire.Transform.Position = new Vector3(FireXs[index], WorldSheet.SidewalkTopY - 0.35f, 0f);
-        float scale = 0.8f + 0.15f * (index % 3);
+        // Small fires along the back of the pavement, burning at the shop fronts rather than in the fighting line.
+        fire.Transform.Position = new Vector3(FireXs[index], WorldSheet.SidewalkTopY + 0.05f, 0f);
+        float scale = 0.42f + 0.1f * (index % 3);
         fire.Transform.LocalScale = new Vector3(scale, scale, 1f);
         var frames = new Sprite[WorldSheet.FireFrames];
         int n = 0;

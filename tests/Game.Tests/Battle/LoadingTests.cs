@@ -165,4 +165,26 @@ public sealed class LoadingTests : IDisposable
         Assert.Equal(-1, LineOf("Begin call PlayerRun()!"));
         Assert.False(_world.Ui.StopLevelStart());
     }
+
+    [Fact]
+    public void The_next_level_start_plays_the_following_level_replays_the_last_one_and_before_any_battle_plays_the_highest_unlocked()
+    {
+        // Before any battle: the highest unlocked level (5 in this save).
+        Assert.Null(CurrentLevel.init);
+        _world.Engine.Store.SetInt("CurrentLevel", 5);
+        _world.Ui.StartGame();
+        _world.RunUntil(() => CurrentLevel.init is { isBenpaoING: true }, 5 * BattleWorld.FramesPerSecond, "the start");
+        Assert.Equal(4, _world.Spawner.levelID);
+
+        _world.Ui.StartGame();
+        _world.RunUntil(() => CurrentLevel.init is { isBenpaoING: true, levelID: 5 }, 5 * BattleWorld.FramesPerSecond, "level 6");
+
+        int last = ReadLevel.init!.Level.Count;
+        _world.BeginLevel(last);
+        _world.RunUntil(() => CurrentLevel.init is { isBenpaoING: true } l && l.levelID == last - 1, 5 * BattleWorld.FramesPerSecond, "the last level");
+        var lastRound = _world.Player;
+        _world.Ui.StartGame();
+        _world.RunUntil(() => CurrentLevel.init is { isBenpaoING: true } && !lastRound, 5 * BattleWorld.FramesPerSecond, "the last level again");
+        Assert.Equal(last - 1, _world.Spawner.levelID);
+    }
 }

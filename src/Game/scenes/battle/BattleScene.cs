@@ -42,6 +42,7 @@ public static class BattleScene
         BiteTemplates.Build(engine, player);
         Spawner(engine);
         engine.CreateObject("CurrentLevel").AddComponent<CurrentLevel>();
+        engine.CreateObject("BattleMusic").AddComponent<AntidoteAlley.Game.Services.BattleMusic>();
         ThrowKit.Build(engine, player.SceneObject);
     }
 

@@ -91,6 +91,8 @@ public sealed class ShopTests
         Assert.Equal(1, w.MainEntry(1003).mode);
         Assert.Equal("Lv.1", shopEntry.valueText!.Text);
         Assert.Equal("80", shopEntry.priceText.Text); // the rocket's first upgrade
+        string id = AntidoteAlley.Game.Tests.Services.AnalyticsJournalWorld.InstallId;
+        Assert.Equal(["game design SpendCurrency = 690", $"events event SpendCurrency {{UserID={id}, Currency=690}}"], w.Events());
 
         // Bought: the same button now upgrades rather than buys again.
         w.ShopEntry(1003).Action();

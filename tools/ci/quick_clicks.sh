@@ -24,7 +24,12 @@ for _ in $(seq 150); do
   sleep 0.2
 done
 [ -n "$window" ] || { echo "quick-clicks: the window never opened"; cat "$work/clicks.log"; exit 1; }
-sleep 2   # the menu's first frames
+# The menu is up once it has read the sound setting into the save (the loading bar takes about 2 s).
+for _ in $(seq 100); do
+  grep -q '^i Sound ' "$save/save.txt" 2>/dev/null && break
+  sleep 0.1
+done
+sleep 0.5   # the menu's first frames
 
 # The switch sits at (1680, 93) of the 1920 x 1080 canvas, drawn in the largest centred 16:9 box.
 eval "$(xdotool getwindowgeometry --shell "$window")"

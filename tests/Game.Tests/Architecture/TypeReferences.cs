@@ -55,6 +55,18 @@ internal static class TypeReferences
     /// <summary>The declaring types of the members, and the types, that the IL's tokens name.</summary>
     private static IEnumerable<Type?> Operands(MethodBase method, byte[] il)
     {
+        foreach (var (_, member) in Tokens(method))
+        {
+            yield return member as Type ?? member.DeclaringType;
+            if (member is FieldInfo f) yield return f.FieldType;
+        }
+    }
+
+    /// <summary>Each instruction of the method's body that names a type, method or field, with what it names.</summary>
+    public static IEnumerable<(OpCode Op, MemberInfo Member)> Tokens(MethodBase method)
+    {
+        var il = method.GetMethodBody()?.GetILAsByteArray();
+        if (il is null) yield break;
         var module = method.Module;
         var typeArgs = method.DeclaringType is { IsGenericType: true } d ? d.GetGenericArguments() : null;
         var methodArgs = method.IsGenericMethod ? method.GetGenericArguments() : null;
@@ -63,17 +75,9 @@ internal static class TypeReferences
             short value = il[at] == 0xFE ? (short)(0xFE00 | il[at + 1]) : il[at];
             var op = OpCodesByValue[value];
             at += op.Size;
-            switch (op.OperandType)
-            {
-                case OperandType.InlineMethod:
-                case OperandType.InlineField:
-                case OperandType.InlineType:
-                case OperandType.InlineTok:
-                    var member = module.ResolveMember(BitConverter.ToInt32(il, at), typeArgs, methodArgs);
-                    yield return member as Type ?? member?.DeclaringType;
-                    if (member is FieldInfo f) yield return f.FieldType;
-                    break;
-            }
+            if (op.OperandType is OperandType.InlineMethod or OperandType.InlineField or OperandType.InlineType or OperandType.InlineTok
+                && module.ResolveMember(BitConverter.ToInt32(il, at), typeArgs, methodArgs) is { } member)
+                yield return (op, member);
             at += OperandSize(op, il, at);
         }
     }

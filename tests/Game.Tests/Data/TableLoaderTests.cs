@@ -62,6 +62,7 @@ internal sealed class LoaderWorld : IDisposable
     }
 }
 
+[Collection(GameStatics.Name)]
 public class TableLoaderTests
 {
     [Fact]

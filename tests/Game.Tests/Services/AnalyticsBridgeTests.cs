@@ -2,6 +2,7 @@ using AntidoteAlley.Game.Services;
 
 namespace AntidoteAlley.Game.Tests.Services;
 
+[Collection(GameStatics.Name)]
 public sealed class AnalyticsBridgeTests
 {
     private sealed class World : IDisposable

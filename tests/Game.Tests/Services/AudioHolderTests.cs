@@ -3,6 +3,7 @@ using AntidoteAlley.Game.Tests.Menus;
 
 namespace AntidoteAlley.Game.Tests.Services;
 
+[Collection(GameStatics.Name)]
 public sealed class AudioHolderTests
 {
     [Theory]

@@ -5,7 +5,6 @@ using AntidoteAlley.Game.Art;
 namespace AntidoteAlley.Game.Tests.Architecture;
 
 /// <summary>Which part of the code may know which: the platform knows no game, the art knows no flow, menu or save.</summary>
-[Collection(GameStatics.Name)]
 public partial class LayerTests
 {
     private static readonly Assembly GameAssembly = typeof(UIManager).Assembly;

@@ -3,28 +3,32 @@ using System.Reflection.Emit;
 
 namespace AntidoteAlley.Game.Tests.Architecture;
 
-/// <summary>Tests run side by side unless they touch the game's statics; this finds the ones that do.</summary>
+/// <summary>Classes that run side by side must not touch the game's statics; this holds them to it.</summary>
+[Collection(nameof(TestIsolationTests))]
 public class TestIsolationTests
 {
     private const BindingFlags Declared = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance
         | BindingFlags.Static | BindingFlags.DeclaredOnly;
 
     [Fact]
-    public void Every_test_class_that_touches_the_game_s_statics_runs_in_their_collection()
+    public void No_class_that_runs_side_by_side_touches_the_game_s_statics()
     {
         var graph = new StaticsGraph([typeof(UIManager).Assembly, typeof(TestIsolationTests).Assembly]);
         Assert.True(graph.Touches(typeof(Flow.StartupTests)), "the scan misses a class that builds the start scene");
         Assert.False(graph.Touches(typeof(TestIsolationTests)), "the scan counts a class that only names the controller");
 
-        var missing = typeof(TestIsolationTests).Assembly.GetTypes()
-            .Where(t => t.IsClass && !t.IsNested && t.GetMethods().Any(m => m.IsDefined(typeof(FactAttribute), true)))
-            .Where(t => graph.Touches(t) && !InStaticsCollection(t))
-            .Select(t => t.FullName).Order().ToList();
-        Assert.True(missing.Count == 0, "add [Collection(GameStatics.Name)] to:\n" + string.Join("\n", missing));
+        var classes = typeof(TestIsolationTests).Assembly.GetTypes()
+            .Where(t => t.IsClass && !t.IsNested && t.GetMethods().Any(m => m.IsDefined(typeof(FactAttribute), true))).ToList();
+        var wrong = classes.Where(t => SideBySide(t) && graph.Touches(t)).Select(t => t.FullName).Order().ToList();
+        Assert.True(wrong.Count == 0, "these touch the game's statics: take their [Collection] away so they run one at a time:\n" + string.Join("\n", wrong));
+        var shared = classes.Where(t => t.GetCustomAttributesData().Any(a => a.AttributeType == typeof(CollectionAttribute)) && !SideBySide(t))
+            .Select(t => t.FullName).ToList();
+        Assert.True(shared.Count == 0, "a side-by-side class names its own collection, [Collection(nameof(ItsClass))]:\n" + string.Join("\n", shared));
     }
 
-    private static bool InStaticsCollection(Type t) => t.GetCustomAttributesData().Any(a =>
-        a.AttributeType == typeof(CollectionAttribute) && a.ConstructorArguments[0].Value as string == GameStatics.Name);
+    /// <summary>Runs in a collection of its own, beside the others.</summary>
+    private static bool SideBySide(Type t) => t.GetCustomAttributesData().Any(a =>
+        a.AttributeType == typeof(CollectionAttribute) && a.ConstructorArguments[0].Value as string == t.Name);
 
     /// <summary>
     /// Which methods reach the game's statics: those that read or write a changeable static field of a

@@ -27,6 +27,7 @@ public sealed class AssetAuditFixture
 /// The screens, widgets and battle objects, each with the pictures, points, events and timings the
 /// game's behaviour asks of the art, checked for more than a name: drawn, told apart, in step.
 /// </summary>
+[Collection(nameof(AssetAuditTests))]
 public sealed class AssetAuditTests(AssetAuditFixture fixture) : IClassFixture<AssetAuditFixture>
 {
     private SpriteLibrary Sprites => fixture.Engine.Sprites;
@@ -373,6 +374,7 @@ public sealed class AssetAuditTests(AssetAuditFixture fixture) : IClassFixture<A
     }
 }
 
+[Collection(nameof(SoundAuditTests))]
 public sealed class SoundAuditTests(SoundBankFixture fixture) : IClassFixture<SoundBankFixture>
 {
     [Fact]

@@ -8,6 +8,7 @@ using AntidoteAlley.Game.Tables.Json;
 namespace AntidoteAlley.Game.Tests.Art;
 
 /// <summary>Every sprite name the game's screens and shipped tables ask for is found after one bake.</summary>
+[Collection(nameof(AssetNameTests))]
 public class AssetNameTests
 {
     private static readonly Engine Baked = BakedAssets.NewEngine();

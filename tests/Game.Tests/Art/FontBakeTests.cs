@@ -4,6 +4,7 @@ using SkiaSharp;
 
 namespace AntidoteAlley.Game.Tests.Art;
 
+[Collection(nameof(FontBakeTests))]
 public class FontBakeTests
 {
     private static readonly (Engine Engine, GameFonts Fonts) Loaded = Load();

@@ -5,6 +5,7 @@ using AntidoteAlley.Game.Scenes.Gallery;
 
 namespace AntidoteAlley.Game.Tests.Art;
 
+[Collection(nameof(GalleryTests))]
 public class GalleryTests
 {
     private static (Engine Engine, HeadlessHost Host, GalleryBook Book) Boot(string? script = null, bool drawLists = true)

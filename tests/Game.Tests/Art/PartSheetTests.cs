@@ -3,6 +3,7 @@ using AntidoteAlley.Game.Art.Parts;
 
 namespace AntidoteAlley.Game.Tests.Art;
 
+[Collection(nameof(PartSheetTests))]
 public class PartSheetTests
 {
     private static readonly Engine Baked = BakeRigParts();

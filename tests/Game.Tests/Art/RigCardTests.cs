@@ -3,6 +3,7 @@ using AntidoteAlley.Game.Scenes.Gallery;
 
 namespace AntidoteAlley.Game.Tests.Art;
 
+[Collection(nameof(RigCardTests))]
 public class RigCardTests
 {
     [Fact]

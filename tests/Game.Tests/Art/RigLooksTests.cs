@@ -4,6 +4,7 @@ using AntidoteAlley.Game.Tables.Json;
 
 namespace AntidoteAlley.Game.Tests.Art;
 
+[Collection(nameof(RigLooksTests))]
 public sealed class RigLooksTests(RigFixture fixture) : IClassFixture<RigFixture>
 {
     private GameRigs Rigs => fixture.Rigs;

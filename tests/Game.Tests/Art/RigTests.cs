@@ -15,6 +15,7 @@ public sealed class RigFixture
     public GameRigs Rigs { get; }
 }
 
+[Collection(nameof(RigTests))]
 public sealed class RigTests(RigFixture fixture) : IClassFixture<RigFixture>
 {
     private GameRigs Rigs => fixture.Rigs;

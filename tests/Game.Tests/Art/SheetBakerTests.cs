@@ -4,6 +4,7 @@ using SkiaSharp;
 
 namespace AntidoteAlley.Game.Tests.Art;
 
+[Collection(nameof(SheetBakerTests))]
 public class SheetBakerTests
 {
     [Fact]

@@ -7,6 +7,7 @@ public sealed class SoundBankFixture
     public SoundBank Bank => BakedAssets.Assets.Sounds;
 }
 
+[Collection(nameof(SoundBankTests))]
 public sealed class SoundBankTests(SoundBankFixture fixture) : IClassFixture<SoundBankFixture>
 {
     private SoundBank Bank => fixture.Bank;
@@ -87,6 +88,7 @@ public sealed class SoundBankTests(SoundBankFixture fixture) : IClassFixture<Sou
     }
 }
 
+[Collection(nameof(SynthTests))]
 public sealed class SynthTests
 {
     [Theory]
@@ -116,6 +118,7 @@ public sealed class SynthTests
     }
 }
 
+[Collection(nameof(SequencerTests))]
 public sealed class SequencerTests
 {
     private static readonly Instrument Beep = new("beep", true,

@@ -1,7 +1,6 @@
 namespace AntidoteAlley.Game.Tests.Battle;
 
 /// <summary>From the start button to play: the loading page, the battle scene, the run-in.</summary>
-[Collection(GameStatics.Name)]
 public sealed class LevelStartTests : IDisposable
 {
     private readonly BattleWorld _world = new();

@@ -3,7 +3,6 @@ using AntidoteAlley.Game.Art.Rigs;
 namespace AntidoteAlley.Game.Tests.Battle;
 
 /// <summary>Monsters walk in on their own footfalls and stop within reach of the medic.</summary>
-[Collection(GameStatics.Name)]
 public sealed class MonsterWalkTests : IDisposable
 {
     private readonly BattleWorld _world = new();

@@ -1,7 +1,6 @@
 namespace AntidoteAlley.Game.Tests.Battle;
 
 /// <summary>The spawner releases the level that was started, group by group on the table's timers.</summary>
-[Collection(GameStatics.Name)]
 public sealed class SpawnerTests : IDisposable
 {
     private const float Step = 0.02f;
@@ -84,7 +83,6 @@ public sealed class SpawnerTests : IDisposable
 }
 
 /// <summary>A level the spawner cannot release from stops releasing with one logged error; the battle goes on.</summary>
-[Collection(GameStatics.Name)]
 public sealed class BrokenLevelTests : IDisposable
 {
     private readonly BattleWorld _world = new();

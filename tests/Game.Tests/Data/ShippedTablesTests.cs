@@ -8,6 +8,7 @@ namespace AntidoteAlley.Game.Tests.Data;
 /// game relies on: positions, counts, references, the save lists' text matching, the calendar and
 /// an economy the rewards can pay for.
 /// </summary>
+[Collection(nameof(ShippedTablesTests))]
 public class ShippedTablesTests
 {
     private static readonly string Folder = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");

@@ -2,6 +2,7 @@ using AntidoteAlley.Game.Tables.Json;
 
 namespace AntidoteAlley.Game.Tests.Data;
 
+[Collection(nameof(TableJsonTests))]
 public class TableJsonTests
 {
     [Fact]

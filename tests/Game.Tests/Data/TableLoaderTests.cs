@@ -62,7 +62,6 @@ internal sealed class LoaderWorld : IDisposable
     }
 }
 
-[Collection(GameStatics.Name)]
 public class TableLoaderTests
 {
     [Fact]

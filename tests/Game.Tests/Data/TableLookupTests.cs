@@ -1,5 +1,6 @@
 namespace AntidoteAlley.Game.Tests.Data;
 
+[Collection(nameof(TableLookupTests))]
 public class TableLookupTests
 {
     private static Prop_struct Prop(int id, int unlock) => new() { ID = id, Unlock = unlock };

@@ -7,7 +7,6 @@ namespace AntidoteAlley.Game.Tests.Data;
 /// The shipped tables with one fault put in: the loaders must refuse the table and say which
 /// file, which record and which field, as the loading screen then shows.
 /// </summary>
-[Collection(GameStatics.Name)]
 public class TableRulesTests
 {
     private static JsonNode At(JsonNode root, string table, int index) => root[table]![index]!;

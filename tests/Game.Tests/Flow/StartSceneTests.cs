@@ -6,7 +6,6 @@ namespace AntidoteAlley.Game.Tests.Flow;
 using Data = global::Data;
 
 /// <summary>The whole start scene with the real loaders and the shipped tables.</summary>
-[Collection(GameStatics.Name)]
 public sealed class StartSceneTests : IDisposable
 {
     private static readonly string Shipped = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");

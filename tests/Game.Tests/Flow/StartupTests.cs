@@ -7,7 +7,6 @@ namespace AntidoteAlley.Game.Tests.Flow;
 using Data = global::Data;
 
 /// <summary>The start scene on the headless host, with the loaders' reports played by hand.</summary>
-[Collection(GameStatics.Name)]
 public sealed class StartupTests : IDisposable
 {
     private readonly Engine _engine = new(new EngineOptions { ScreenWidth = 1920, ScreenHeight = 1080 });

@@ -3,7 +3,6 @@ namespace AntidoteAlley.Game.Tests.Menus;
 // The tests own a namespace of the same name.
 using Data = global::Data;
 
-[Collection(GameStatics.Name)]
 public sealed class CoinCounterTests
 {
     private readonly MenuWorld _world = new();

@@ -1,5 +1,6 @@
 namespace AntidoteAlley.Game.Tests.Menus;
 
+[Collection(nameof(CoinFormatTests))]
 public sealed class CoinFormatTests
 {
     [Theory]

@@ -5,7 +5,6 @@ namespace AntidoteAlley.Game.Tests.Menus;
 // The tests own a namespace of the same name.
 using Data = global::Data;
 
-[Collection(GameStatics.Name)]
 public sealed class EquipSlotTests
 {
     private static bool Shown(SceneObject? o) => o!.ActiveSelf;

@@ -8,7 +8,6 @@ using Data = global::Data;
 /// syringe (1001) costs 40, 50, 70 ... to upgrade and tops out at level 10; the twin needle (1002)
 /// sells for 510 and opens after level 3; the bottle rocket (1003) sells for 690 after level 5.
 /// </summary>
-[Collection(GameStatics.Name)]
 public sealed class ShopTests
 {
     [Fact]

@@ -4,7 +4,6 @@ namespace AntidoteAlley.Game.Tests.Save;
 using Data = global::Data;
 
 /// <summary>A hand-edited save: nonsense is logged and treated as absent, and the rest is kept.</summary>
-[Collection(GameStatics.Name)]
 public sealed class DamagedSaveTests
 {
     [Theory]

@@ -4,7 +4,6 @@ namespace AntidoteAlley.Game.Tests.Save;
 using Data = global::Data;
 
 /// <summary>The stored list texts are the save format: every update must produce them byte for byte.</summary>
-[Collection(GameStatics.Name)]
 public sealed class DataListTests
 {
     public static TheoryData<string, string, string, Action, string> Updates => new()

@@ -3,7 +3,6 @@ namespace AntidoteAlley.Game.Tests.Save;
 // The tests own a namespace of the same name.
 using Data = global::Data;
 
-[Collection(GameStatics.Name)]
 public sealed class DataSeedingTests
 {
     private static readonly int[] Levels3 = [1, 2, 3], Levels5 = [1, 2, 3, 4, 5], Levels7 = [1, 2, 3, 4, 5, 6, 7];

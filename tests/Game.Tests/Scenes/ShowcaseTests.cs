@@ -7,7 +7,6 @@ namespace AntidoteAlley.Game.Tests.Scenes;
 // The battle's aiming component has the same name in the global namespace.
 using ParabolaRay = TorvikTool.ParabolaRay;
 
-[Collection(GameStatics.Name)]
 public class ShowcaseTests
 {
     [Fact]

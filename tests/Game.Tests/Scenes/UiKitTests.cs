@@ -2,6 +2,7 @@ using AntidoteAlley.Game.Scenes.Kit;
 
 namespace AntidoteAlley.Game.Tests.Scenes;
 
+[Collection(nameof(UiKitTests))]
 public class UiKitTests
 {
     // A canvas on the headless host, with a small hand-made sprite set: a sliced green button and its

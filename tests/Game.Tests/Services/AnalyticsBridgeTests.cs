@@ -2,7 +2,6 @@ using AntidoteAlley.Game.Services;
 
 namespace AntidoteAlley.Game.Tests.Services;
 
-[Collection(GameStatics.Name)]
 public sealed class AnalyticsBridgeTests
 {
     private sealed class World : IDisposable

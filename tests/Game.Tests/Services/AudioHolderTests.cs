@@ -3,7 +3,6 @@ using AntidoteAlley.Game.Tests.Menus;
 
 namespace AntidoteAlley.Game.Tests.Services;
 
-[Collection(GameStatics.Name)]
 public sealed class AudioHolderTests
 {
     [Theory]

@@ -2,6 +2,7 @@ using TorvikTool;
 
 namespace AntidoteAlley.Game.Tests.Services;
 
+[Collection(nameof(ButtonAnimationTests))]
 public class ButtonAnimationTests
 {
     // Six steps down to the rebound scale, five back up, then the snap to full size.

@@ -2,6 +2,7 @@ using AntidoteAlley.Game.Services;
 
 namespace AntidoteAlley.Game.Tests.Services;
 
+[Collection(nameof(CustomFontImportorTests))]
 public class CustomFontImportorTests
 {
     private const string Descriptor = """

@@ -1,5 +1,6 @@
 namespace AntidoteAlley.Game.Tests.Services;
 
+[Collection(nameof(FrameAniamtionTests))]
 public class FrameAniamtionTests
 {
     private sealed class Rig
@@ -107,6 +108,7 @@ public class FrameAniamtionTests
     }
 }
 
+[Collection(nameof(FrameAniamtionOnImageTests))]
 public class FrameAniamtionOnImageTests
 {
     [Fact]

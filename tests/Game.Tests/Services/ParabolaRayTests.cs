@@ -5,7 +5,6 @@ namespace AntidoteAlley.Game.Tests.Services;
 // The battle's aiming component has the same name in the global namespace.
 using ParabolaRay = TorvikTool.ParabolaRay;
 
-[Collection(GameStatics.Name)]
 public class ParabolaRayTests
 {
     private sealed class Rig

@@ -44,27 +44,21 @@ public class TableJsonTests
     }
 
     [Theory]
-    // a missing comma on line 3
-    [InlineData("{\n  \"Prop\": [\n    { \"ID\": 1001 \"Name\": \"x\" }\n  ]\n}", 3, "(at $.Prop[0])")]
-    // a word where a number belongs on line 2
-    [InlineData("{ \"Prop\": [\n  { \"ID\": \"first\" } ] }", 2, "$.Prop[0].ID")]
-    // a fraction in an int field
-    [InlineData("{ \"Prop\": [ { \"LvUp\": 2.5 } ] }", 1, "$.Prop[0].LvUp")]
-    // cut off in the middle
-    [InlineData("{ \"Prop\": [ { \"ID\": 1001 },", 1, "")]
-    // a misspelt member would leave its field empty
-    [InlineData("{ \"Prop\": [\n  { \"ID\": 1001, \"Icno\": \"Icon_Needle01\" } ] }", 2, "\"Icno\" is not a field of a weapon (misspelt?) (at $.Prop[0].Icno)")]
-    [InlineData("{ \"Props\": [] }", 1, "\"Props\" is not a field of the table")]
-    [InlineData("{ \"Prop\": [ { \"ID\": 1001, \"Price\": [ { \"Prise\": 5 } ] } ] }", 1, "\"Prise\" is not a field of a weapon's price")]
-    // a member given twice, of which only one could count
-    [InlineData("{ \"Prop\": [\n  { \"ID\": 1001,\n    \"Price\": [], \"Price\": [ { \"Price\": 5 } ] } ] }", 3, "Price")]
-    public void A_malformed_table_names_the_file_line_and_position(string text, int line, string fragment)
+    [InlineData("a missing comma on line 3", "{\n  \"Prop\": [\n    { \"ID\": 1001 \"Name\": \"x\" }\n  ]\n}", 3, "(at $.Prop[0])")]
+    [InlineData("a word where a number belongs on line 2", "{ \"Prop\": [\n  { \"ID\": \"first\" } ] }", 2, "$.Prop[0].ID")]
+    [InlineData("a fraction in a whole-number field", "{ \"Prop\": [ { \"LvUp\": 2.5 } ] }", 1, "$.Prop[0].LvUp")]
+    [InlineData("cut off in the middle", "{ \"Prop\": [ { \"ID\": 1001 },", 1, "")]
+    [InlineData("a misspelt member, which would leave its field empty", "{ \"Prop\": [\n  { \"ID\": 1001, \"Icno\": \"Icon_Needle01\" } ] }", 2, "\"Icno\" is not a field of a weapon (misspelt?) (at $.Prop[0].Icno)")]
+    [InlineData("a misspelt table name", "{ \"Props\": [] }", 1, "\"Props\" is not a field of the table")]
+    [InlineData("a misspelt member of a nested record", "{ \"Prop\": [ { \"ID\": 1001, \"Price\": [ { \"Prise\": 5 } ] } ] }", 1, "\"Prise\" is not a field of a weapon's price")]
+    [InlineData("a member given twice, of which only one could count", "{ \"Prop\": [\n  { \"ID\": 1001,\n    \"Price\": [], \"Price\": [ { \"Price\": 5 } ] } ] }", 3, "Price")]
+    public void A_malformed_table_names_the_file_line_and_position(string label, string text, int line, string fragment)
     {
         var e = Assert.Throws<TableFormatException>(() =>
             TableJson.Parse("/Prop.json", text, GameTablesJsonContext.Default.Prop_class));
 
         Assert.Equal("/Prop.json", e.File);
-        Assert.Equal(line, e.Line);
+        Assert.True(line == e.Line, $"{label}: {e.Message}");
         Assert.True(e.Position > 0);
         Assert.StartsWith($"/Prop.json: line {line}, position {e.Position}: ", e.Message);
         Assert.Contains(fragment, e.Reason);
@@ -72,16 +66,16 @@ public class TableJsonTests
     }
 
     [Theory]
-    [InlineData(null, "the file is empty")]
-    [InlineData("  \n", "the file is empty")]
-    [InlineData("null", "the file holds null instead of a table")]
-    public void Empty_or_null_files_are_reported_without_a_place(string? text, string reason)
+    [InlineData("no text at all", null, "the file is empty")]
+    [InlineData("only white space", "  \n", "the file is empty")]
+    [InlineData("a JSON null", "null", "the file holds null instead of a table")]
+    public void Empty_or_null_files_are_reported_without_a_place(string label, string? text, string reason)
     {
         Assert.False(TableJson.TryParse("/Letter.json", text, GameTablesJsonContext.Default.Letter_class, out var table, out var error));
         Assert.Null(table);
         Assert.NotNull(error);
         Assert.Equal(0, error!.Line);
-        Assert.Equal($"/Letter.json: {reason}", error.Message);
+        Assert.True($"/Letter.json: {reason}" == error.Message, $"{label}: {error.Message}");
     }
 
     [Fact]
@@ -93,15 +87,15 @@ public class TableJsonTests
     }
 
     [Theory]
-    [InlineData("{ \"Level\": null }", "$.Level")]
-    [InlineData("{ \"Level\": [ { \"ID\": 1, \"Monster\": null } ] }", "$.Level[0].Monster")]
-    [InlineData("{ \"Level\": [ { \"ID\": 1, \"Monster\": [ { \"ID\": null } ] } ] }", "$.Level[0].Monster[0].ID")]
-    [InlineData("{ \"Level\": [ { \"ID\": 1, \"Name\": null } ] }", "$.Level[0].Name")]
-    public void A_null_where_a_list_or_text_belongs_is_malformed(string text, string path)
+    [InlineData("the table's list", "{ \"Level\": null }", "$.Level")]
+    [InlineData("a level's groups", "{ \"Level\": [ { \"ID\": 1, \"Monster\": null } ] }", "$.Level[0].Monster")]
+    [InlineData("a group's monsters", "{ \"Level\": [ { \"ID\": 1, \"Monster\": [ { \"ID\": null } ] } ] }", "$.Level[0].Monster[0].ID")]
+    [InlineData("a level's name", "{ \"Level\": [ { \"ID\": 1, \"Name\": null } ] }", "$.Level[0].Name")]
+    public void A_null_where_a_list_or_text_belongs_is_malformed(string label, string text, string path)
     {
         // Left in, it would surface as a crash far from the file, in the battle or a menu.
         Assert.False(TableJson.TryParse("/Level.json", text, GameTablesJsonContext.Default.Level_class, out _, out var error));
-        Assert.Equal(1, error!.Line);
+        Assert.True(1 == error!.Line, $"{label}: {error.Message}");
         Assert.Contains("null", error.Reason, StringComparison.Ordinal);
         Assert.Contains($"(at {path})", error.Reason, StringComparison.Ordinal);
         Assert.DoesNotContain("annotation", error.Reason, StringComparison.Ordinal);

@@ -130,20 +130,20 @@ public class TableLoaderTests
         Assert.Empty(world.Errors);
     }
 
-    public static TheoryData<string, string, string, int, int, string> BrokenTables => new()
+    public static TheoryData<string, string, string, string, int, int, string> BrokenTables => new()
     {
-        // file, what is written into it, the file named in the report, line, position, a fragment of the reason
-        { "Level.json", "{\n  \"Level\": [\n    { \"ID\": 1, \"Time\": 90,, }\n  ]\n}", "/Level.json", 3, 27, "" },
-        { "Prop.json", "{ \"Prop\": [ { \"ID\": 1001, \"LvUp\": \"ten\" } ] }", "/Prop.json", 1, 0, "LvUp" },
-        { "Level.json", "", "/Level.json", 0, 0, "empty" },
-        { "Prop.json", "{ \"Prop\": [] }", "/Prop.json", 0, 0, "has no entries" },
-        { "Prop.json", null!, "/Prop.json", 0, 0, "does not exist" },
+        // label, file, what is written into it (null: deleted), the file named in the report, line, position, a fragment of the reason
+        { "two commas", "Level.json", "{\n  \"Level\": [\n    { \"ID\": 1, \"Time\": 90,, }\n  ]\n}", "/Level.json", 3, 27, "" },
+        { "a word for a number", "Prop.json", "{ \"Prop\": [ { \"ID\": 1001, \"LvUp\": \"ten\" } ] }", "/Prop.json", 1, 0, "LvUp" },
+        { "an empty file", "Level.json", "", "/Level.json", 0, 0, "empty" },
+        { "no weapons", "Prop.json", "{ \"Prop\": [] }", "/Prop.json", 0, 0, "has no entries" },
+        { "a missing file", "Prop.json", null!, "/Prop.json", 0, 0, "does not exist" },
     };
 
     [Theory]
     [MemberData(nameof(BrokenTables))]
     public void A_broken_start_up_table_is_reported_with_file_line_and_position_and_holds_the_bar(
-        string file, string text, string reported, int line, int position, string reason)
+        string label, string file, string text, string reported, int line, int position, string reason)
     {
         using var world = new LoaderWorld(folder =>
         {
@@ -153,7 +153,7 @@ public class TableLoaderTests
         world.Host.Run(5);
 
         var error = Assert.Single(world.Errors);
-        Assert.Equal(reported, error.File);
+        Assert.True(reported == error.File, $"{label}: {error}");
         Assert.Equal(line, error.Line);
         if (position > 0) Assert.Equal(position, error.Position);
         else if (line > 0) Assert.True(error.Position > 0);

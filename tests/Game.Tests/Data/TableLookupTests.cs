@@ -11,33 +11,33 @@ public class TableLookupTests
     };
 
     [Theory]
-    [InlineData(1001, 0)]
-    [InlineData(1004, 3)]
-    [InlineData(999, -1)]
-    [InlineData(0, -1)]
-    public void Prop_Get_finds_the_position_or_minus_one(int id, int expected)
+    [InlineData("the first weapon", 1001, 0)]
+    [InlineData("a later weapon", 1004, 3)]
+    [InlineData("an ID below the table", 999, -1)]
+    [InlineData("no ID", 0, -1)]
+    public void Prop_Get_finds_the_position_or_minus_one(string label, int id, int expected)
     {
-        Assert.Equal(expected, Props.Get(id));
+        Assert.True(expected == Props.Get(id), $"{label}: {Props.Get(id)}");
     }
 
     [Theory]
-    [InlineData(1, 2)] // fresh save: only weapons open from the start
-    [InlineData(3, 2)] // level 3 not yet won
-    [InlineData(4, 4)]
-    [InlineData(100, 5)]
-    public void GetUnlockedCount_counts_unlock_levels_below_the_current_level(int currentLevel, int expected)
+    [InlineData("a fresh save: only the weapons open from the start", 1, 2)]
+    [InlineData("level 3 not yet won", 3, 2)]
+    [InlineData("level 3 won", 4, 4)]
+    [InlineData("far past every unlock", 100, 5)]
+    public void GetUnlockedCount_counts_unlock_levels_below_the_current_level(string label, int currentLevel, int expected)
     {
-        Assert.Equal(expected, Props.GetUnlockedCount(currentLevel));
+        Assert.True(expected == Props.GetUnlockedCount(currentLevel), $"{label}: {Props.GetUnlockedCount(currentLevel)}");
     }
 
     [Theory]
-    [InlineData(3, 2)] // two weapons share level 3: the later one
-    [InlineData(0, 4)]
-    [InlineData(6, 3)]
-    [InlineData(5, -1)]
-    public void GetPropIndexByLevelID_takes_the_last_match(int levelID, int expected)
+    [InlineData("two weapons share level 3: the later one", 3, 2)]
+    [InlineData("open from the start: the last of them", 0, 4)]
+    [InlineData("one weapon at level 6", 6, 3)]
+    [InlineData("no weapon at level 5", 5, -1)]
+    public void GetPropIndexByLevelID_takes_the_last_match(string label, int levelID, int expected)
     {
-        Assert.Equal(expected, Props.GetPropIndexByLevelID(levelID));
+        Assert.True(expected == Props.GetPropIndexByLevelID(levelID), $"{label}: {Props.GetPropIndexByLevelID(levelID)}");
     }
 
     [Fact]
@@ -83,29 +83,29 @@ public class TableLookupTests
     }
 
     [Theory]
-    [InlineData(1001, 0, 10)]  // below the first row: first row
-    [InlineData(1001, 1, 10)]
-    [InlineData(1001, 2, 14)]
-    [InlineData(1001, 3, 0)]   // a gap in the rows
-    [InlineData(1001, 4, 22)]
-    [InlineData(1001, 99, 22)] // beyond the last row: last row
-    [InlineData(1003, 1, 0)]   // unknown weapon
-    [InlineData(1002, 1, 0)]   // a weapon without rows gives no bonus instead of failing
-    public void GetAttack_clamps_to_the_ends_of_the_rows(int id, int level, int expected)
+    [InlineData("below the first row: the first row", 1001, 0, 10)]
+    [InlineData("the first row", 1001, 1, 10)]
+    [InlineData("a middle row", 1001, 2, 14)]
+    [InlineData("a gap in the rows", 1001, 3, 0)]
+    [InlineData("the last row", 1001, 4, 22)]
+    [InlineData("beyond the last row: the last row", 1001, 99, 22)]
+    [InlineData("an unknown weapon", 1003, 1, 0)]
+    [InlineData("a weapon without rows gives no bonus instead of failing", 1002, 1, 0)]
+    public void GetAttack_clamps_to_the_ends_of_the_rows(string label, int id, int level, int expected)
     {
-        Assert.Equal(expected, Upgrades().GetAttack(id, level));
+        Assert.True(expected == Upgrades().GetAttack(id, level), $"{label}: {Upgrades().GetAttack(id, level)}");
     }
 
     [Theory]
-    [InlineData(1001, 2, 300)]
-    [InlineData(1001, 4, 900)]
-    [InlineData(1001, 0, 0)]   // no clamping for prices
-    [InlineData(1001, 99, 0)]
-    [InlineData(1001, 3, 0)]
-    [InlineData(1003, 2, 0)]
-    [InlineData(1002, 1, 0)]
-    public void GetPrice_reads_the_exact_row_or_yields_zero(int id, int level, int expected)
+    [InlineData("a row's price", 1001, 2, 300)]
+    [InlineData("the last row's price", 1001, 4, 900)]
+    [InlineData("below the first row: no clamping for prices", 1001, 0, 0)]
+    [InlineData("beyond the last row", 1001, 99, 0)]
+    [InlineData("a gap in the rows", 1001, 3, 0)]
+    [InlineData("an unknown weapon", 1003, 2, 0)]
+    [InlineData("a weapon without rows", 1002, 1, 0)]
+    public void GetPrice_reads_the_exact_row_or_yields_zero(string label, int id, int level, int expected)
     {
-        Assert.Equal(expected, Upgrades().GetPrice(id, level));
+        Assert.True(expected == Upgrades().GetPrice(id, level), $"{label}: {Upgrades().GetPrice(id, level)}");
     }
 }

@@ -67,12 +67,12 @@ public sealed class StartSceneTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Level.json", "{\n  \"Level\": [\n    { \"ID\": 1 \"Name\": \"1\" }\n  ]\n}", "\"/Level.json\": line 3")]
-    [InlineData("Prop.json", null, "\"/Prop.json\"")]
-    [InlineData("Monster.json", "{ \"Monster\": [] }", "\"/Monster.json\"")]
-    [InlineData("Player.json", "{ \"Player\": [ { \"ID\": 1, \"RetreatSpeed\": 3, \"AnimationSpeed\": 1, \"Hp\": 0 } ] }",
+    [InlineData("a syntax error", "Level.json", "{\n  \"Level\": [\n    { \"ID\": 1 \"Name\": \"1\" }\n  ]\n}", "\"/Level.json\": line 3")]
+    [InlineData("a missing file", "Prop.json", null, "\"/Prop.json\"")]
+    [InlineData("an empty table", "Monster.json", "{ \"Monster\": [] }", "\"/Monster.json\"")]
+    [InlineData("a value the game cannot use", "Player.json", "{ \"Player\": [ { \"ID\": 1, \"RetreatSpeed\": 3, \"AnimationSpeed\": 1, \"Hp\": 0 } ] }",
         "\"/Player.json\": the player, \"Hp\" is 0; it must be from 1 to 10000000")]
-    public void A_broken_table_is_named_on_the_loading_screen(string file, string? text, string shown)
+    public void A_broken_table_is_named_on_the_loading_screen(string label, string file, string? text, string shown)
     {
         var (engine, host, ui) = Start(AssetsWith(file, text));
         host.Run(400);
@@ -80,7 +80,7 @@ public sealed class StartSceneTests : IDisposable
         var loading = ui.uILoading!;
         Assert.False(ui.uIMain!.SceneObject.ActiveSelf);
         Assert.True(loading.errorPanel!.ActiveSelf);
-        Assert.Contains(shown, loading.errorMessage);
+        Assert.True(loading.errorMessage?.Contains(shown, StringComparison.Ordinal) == true, $"{label}: {loading.errorMessage}");
         Assert.Equal(loading.errorMessage, loading.errorText!.Text);
         Assert.False(engine.QuitRequested);
     }

@@ -7,13 +7,13 @@ using Data = global::Data;
 public sealed class DamagedSaveTests
 {
     [Theory]
-    [InlineData("Money", "12a", 1000)]
-    [InlineData("Money", "1500", 1500)]
-    [InlineData("CurrentLevel", "", 1)]
-    [InlineData("CurrentLevel", "three", 1)]
-    [InlineData("CurrentWeapon", "x", -1)]
-    [InlineData("Sound", "on", 1)]
-    public void A_number_edited_into_text(string key, string text, int expected)
+    [InlineData("a balance with a letter in it", "Money", "12a", 1000)]
+    [InlineData("a balance written as text", "Money", "1500", 1500)]
+    [InlineData("an empty level", "CurrentLevel", "", 1)]
+    [InlineData("a level in words", "CurrentLevel", "three", 1)]
+    [InlineData("a weapon slot as a letter", "CurrentWeapon", "x", -1)]
+    [InlineData("sound as a word", "Sound", "on", 1)]
+    public void A_number_edited_into_text(string label, string key, string text, int expected)
     {
         using var w = new SaveWorld();
         w.Store.SetString(key, text);
@@ -25,21 +25,21 @@ public sealed class DamagedSaveTests
             "CurrentWeapon" => Data.GetCurrentWeapon(),
             _ => Data.GetSound(),
         };
-        Assert.Equal(expected, read);
+        Assert.True(expected == read, $"{label}: read {read}");
         Assert.Equal(expected, w.Int(key));
         Assert.Equal(3, Data.GetDayGift());
         Assert.Equal(expected.ToString(System.Globalization.CultureInfo.InvariantCulture) != text, w.Logged(key));
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(7)]
-    public void Out_of_range_numbers_fall_back(int weapon)
+    [InlineData("the first slot stays", 0)]
+    [InlineData("a slot past the three", 7)]
+    public void Out_of_range_numbers_fall_back(string label, int weapon)
     {
         using var w = new SaveWorld();
         w.Store.SetInt("CurrentWeapon", weapon);
         w.Store.SetInt("CurrentLevel", -4);
-        Assert.Equal(weapon == 0 ? 0 : -1, Data.GetCurrentWeapon());
+        Assert.True((weapon == 0 ? 0 : -1) == Data.GetCurrentWeapon(), label);
         Assert.Equal(1, Data.GetCurrentLevel());
     }
 
@@ -111,10 +111,10 @@ public sealed class DamagedSaveTests
     }
 
     [Theory]
-    [InlineData("LevelList", "1:true:1,3:true:0,4:false:0,5:false:0", "1:true:1,3:true:0,4:false:0,5:false:0,2:false:0")]
-    [InlineData("LetterList", "1002:1,1003:0", "1001:0,1002:1,1003:0,1004:0,1005:0")]
-    [InlineData("UpgradeList", "1001:true:3:0:0:0,1003:false,1004:false", "1001:true:3:0:0:0,1003:false,1004:false,1002:false,1005:false")]
-    public void A_hole_left_by_an_entry_dropped_in_an_earlier_run_is_filled_at_the_next_start(string key, string stored, string expected)
+    [InlineData("a level list without level 2", "LevelList", "1:true:1,3:true:0,4:false:0,5:false:0", "1:true:1,3:true:0,4:false:0,5:false:0,2:false:0")]
+    [InlineData("a letter list without its fixed first entry", "LetterList", "1002:1,1003:0", "1001:0,1002:1,1003:0,1004:0,1005:0")]
+    [InlineData("an upgrade list without weapon 1002", "UpgradeList", "1001:true:3:0:0:0,1003:false,1004:false", "1001:true:3:0:0:0,1003:false,1004:false,1002:false,1005:false")]
+    public void A_hole_left_by_an_entry_dropped_in_an_earlier_run_is_filled_at_the_next_start(string label, string key, string stored, string expected)
     {
         // Growth by count alone would append from the last position and never bring the hole back.
         using var w = new SaveWorld();
@@ -123,45 +123,45 @@ public sealed class DamagedSaveTests
         if (key == "LevelList") Data.InitLevelList(ids);
         else if (key == "LetterList") Data.InitLetterData(ids);
         else Data.InitUpgradeList(ids);
-        Assert.Equal(expected, w.Text(key));
+        Assert.True(expected == w.Text(key), $"{label}: {w.Text(key)}");
     }
 
     [Theory]
-    [InlineData("1001,1002:true,1003:false")] // damaged now
-    [InlineData("1002:true,1003:false")] // dropped in an earlier run
-    public void A_garage_that_lost_its_first_weapon_gets_it_back_first(string stored)
+    [InlineData("its entry damaged now", "1001,1002:true,1003:false")]
+    [InlineData("its entry dropped in an earlier run", "1002:true,1003:false")]
+    public void A_garage_that_lost_its_first_weapon_gets_it_back_first(string label, string stored)
     {
         using var w = new SaveWorld();
         w.Store.SetString("GarageList", stored);
         Data.InitGarageList([1001, 1002, 1003]);
-        Assert.Equal("1001:true,1002:true,1003:false", w.Text("GarageList"));
+        Assert.True("1001:true,1002:true,1003:false" == w.Text("GarageList"), $"{label}: {w.Text("GarageList")}");
         // Buying rewrites position 0 as the first weapon: the bought 1002 must survive.
         Data.WeaponBuy(1003);
         Assert.Equal("1001:true,1002:true,1003:true", w.Text("GarageList"));
     }
 
     [Theory]
-    [InlineData("1001:true:2:zero:0:0:0:0:0:0,1002:false", "1002:false")]
-    [InlineData("1001:true,1002:false", "1002:false")]
-    public void An_upgrade_entry_that_cannot_be_read_is_dropped(string stored, string kept)
+    [InlineData("a word among the upgrade numbers", "1001:true:2:zero:0:0:0:0:0:0,1002:false", "1002:false")]
+    [InlineData("upgraded without a level", "1001:true,1002:false", "1002:false")]
+    public void An_upgrade_entry_that_cannot_be_read_is_dropped(string label, string stored, string kept)
     {
         using var w = new SaveWorld();
         w.Store.SetString("UpgradeList", stored);
         Assert.Null(Data.GetUpgradeInfo(1001));
         Assert.False(Data.GetIsUpgrade(1001));
-        Assert.Equal(kept, w.Text("UpgradeList"));
+        Assert.True(kept == w.Text("UpgradeList"), $"{label}: {w.Text("UpgradeList")}");
     }
 
     [Theory]
-    [InlineData("0:false:1001,garbage", "0:false:1001,1:false:0,2:false:0")]
-    [InlineData("0:false:1001,2:true:1003,1:false:0", "0:false:1001,1:false:0,2:false:0")]
-    [InlineData("0:true:1004,1:true:-2,2:true:1003", "0:true:1004,1:false:0,2:true:1003")]
-    public void Damaged_equip_slots_reset_and_the_others_keep_their_weapons(string stored, string expected)
+    [InlineData("slots 1 and 2 missing", "0:false:1001,garbage", "0:false:1001,1:false:0,2:false:0")]
+    [InlineData("slots out of order", "0:false:1001,2:true:1003,1:false:0", "0:false:1001,1:false:0,2:false:0")]
+    [InlineData("a negative weapon ID", "0:true:1004,1:true:-2,2:true:1003", "0:true:1004,1:false:0,2:true:1003")]
+    public void Damaged_equip_slots_reset_and_the_others_keep_their_weapons(string label, string stored, string expected)
     {
         using var w = new SaveWorld();
         w.Store.SetString("EquipList", stored);
         Data.GetEquipCount();
-        Assert.Equal(expected, w.Text("EquipList"));
+        Assert.True(expected == w.Text("EquipList"), $"{label}: {w.Text("EquipList")}");
         Assert.True(w.Logged("EquipList"));
     }
 

@@ -6,26 +6,26 @@ using Data = global::Data;
 public sealed class DataValueTests
 {
     [Theory]
-    [InlineData(999998999, 5000, 999999999)]
-    [InlineData(999999999, int.MaxValue, 999999999)]
-    [InlineData(100, 250, 350)]
-    public void AddMoney_is_capped_without_overflow(int balance, int add, int expected)
+    [InlineData("a reward past the cap", 999998999, 5000, 999999999)]
+    [InlineData("the largest reward on a full purse", 999999999, int.MaxValue, 999999999)]
+    [InlineData("a plain reward", 100, 250, 350)]
+    public void AddMoney_is_capped_without_overflow(string label, int balance, int add, int expected)
     {
         using var w = new SaveWorld();
         w.Store.SetInt("Money", balance);
         Data.AddMoney(add);
-        Assert.Equal(expected, w.Int("Money"));
+        Assert.True(expected == w.Int("Money"), $"{label}: {w.Int("Money")}");
     }
 
     [Theory]
-    [InlineData(20, 50, -30)]
-    [InlineData(5, int.MinValue, int.MaxValue)]
-    public void TakeMoney_has_no_lower_bound_but_never_wraps(int balance, int take, int expected)
+    [InlineData("more than the balance", 20, 50, -30)]
+    [InlineData("the smallest int taken", 5, int.MinValue, int.MaxValue)]
+    public void TakeMoney_has_no_lower_bound_but_never_wraps(string label, int balance, int take, int expected)
     {
         using var w = new SaveWorld();
         w.Store.SetInt("Money", balance);
         Data.TakeMoney(take);
-        Assert.Equal(expected, w.Int("Money"));
+        Assert.True(expected == w.Int("Money"), $"{label}: {w.Int("Money")}");
     }
 
     [Fact]

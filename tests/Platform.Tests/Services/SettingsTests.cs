@@ -35,20 +35,20 @@ public class SettingsTests
     }
 
     [Theory]
-    [InlineData("""{ "window": { "width": "wide" } }""", "'window.width' should be a whole number from 320 to 16384; using 1280")]
-    [InlineData("""{ "window": { "width": 100 } }""", "'window.width' should be a whole number from 320 to 16384; using 1280")]
-    [InlineData("""{ "window": { "width": 1280.5 } }""", "'window.width' should be a whole number")]
-    [InlineData("""{ "audio": { "volume": 3 } }""", "'audio.volume' should be a number from 0 to 1; using 1")]
-    [InlineData("""{ "audio": { "enabled": "yes" } }""", "'audio.enabled' should be true or false; using true")]
-    [InlineData("""{ "store": { "address": 7 } }""", "'store.address' should be a text; using \"https://play.google.com\"")]
-    [InlineData("""{ "window": 5 }""", null)]
-    [InlineData("""[1, 2]""", "must hold one JSON object")]
-    public void Values_of_the_wrong_kind_fall_back_to_their_default(string json, string? warning)
+    [InlineData("a width in words", """{ "window": { "width": "wide" } }""", "'window.width' should be a whole number from 320 to 16384; using 1280")]
+    [InlineData("a width too narrow", """{ "window": { "width": 100 } }""", "'window.width' should be a whole number from 320 to 16384; using 1280")]
+    [InlineData("a width with a fraction", """{ "window": { "width": 1280.5 } }""", "'window.width' should be a whole number")]
+    [InlineData("a volume past full", """{ "audio": { "volume": 3 } }""", "'audio.volume' should be a number from 0 to 1; using 1")]
+    [InlineData("a switch as a word", """{ "audio": { "enabled": "yes" } }""", "'audio.enabled' should be true or false; using true")]
+    [InlineData("an address as a number", """{ "store": { "address": 7 } }""", "'store.address' should be a text; using \"https://play.google.com\"")]
+    [InlineData("a number where a section belongs", """{ "window": 5 }""", null)]
+    [InlineData("a list instead of an object", """[1, 2]""", "must hold one JSON object")]
+    public void Values_of_the_wrong_kind_fall_back_to_their_default(string label, string json, string? warning)
     {
         using var log = new LogCapture();
         var s = AppSettings.From(SettingsFile.Parse(json));
         var d = AppSettings.Defaults();
-        Assert.Equal((d.Window.Width, d.Audio.Volume, d.Audio.Enabled, d.Store.Address), (s.Window.Width, s.Audio.Volume, s.Audio.Enabled, s.Store.Address));
+        Assert.True((d.Window.Width, d.Audio.Volume, d.Audio.Enabled, d.Store.Address) == (s.Window.Width, s.Audio.Volume, s.Audio.Enabled, s.Store.Address), label);
         if (warning is not null) Assert.True(log.Has(LogLevel.Warning, warning), string.Join("\n", log.Lines));
     }
 

@@ -33,8 +33,8 @@ public static class LevelSelectScreen
             .IconButton("ui/arrow_left", ScenePalette.Gold, () => ui.NextOrLast(0)).SceneObject;
         page.pageDown = calendar.SceneObject.Place("pageDown", UiKit.Right, new Vector2(90f, 0f), new Vector2(130f, 130f))
             .IconButton("ui/arrow_right", ScenePalette.Gold, () => ui.NextOrLast(1)).SceneObject;
-        root.Place("Back", UiKit.TopLeftCorner, new Vector2(96f, -96f), new Vector2(120f, 120f))
-            .IconButton("ui/icon_home", ScenePalette.Slate, ui.Back);
+        calendar.SceneObject.Place("Back", UiKit.TopRightCorner, new Vector2(-10f, -40f), new Vector2(110f, 110f))
+            .IconButton("ui/close", ScenePalette.Alarm, ui.Back);
 
         ui.levelTemplates =
         [
@@ -43,10 +43,10 @@ public static class LevelSelectScreen
         ];
     }
 
-    /// <summary>The main menu's calendar button, beside the start button.</summary>
+    /// <summary>The main menu's calendar button, left of the start button.</summary>
     public static void BuildMenuButton(UIMain main, UIManager ui)
     {
-        var button = main.SceneObject.Place("LevelSelect", UiKit.Bottom, new Vector2(430f, 145f), new Vector2(170f, 170f));
+        var button = main.SceneObject.Place("LevelSelect", UiKit.Bottom, new Vector2(-410f, 120f), new Vector2(170f, 170f));
         button.IconButton("ui/calendar_page", ScenePalette.Cream, ui.OpenLevelSelect);
         button.SceneObject.Place("Caption", UiKit.Bottom, new Vector2(0f, 10f), new Vector2(160f, 50f)).Caption("DAYS", 34, Color.White);
     }

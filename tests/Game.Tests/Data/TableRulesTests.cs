@@ -84,6 +84,19 @@ public class TableRulesTests
         Assert.Contains("$.Prop[2].Icno", error.Reason);
     }
 
+    [Fact]
+    public void A_table_refused_for_what_it_names_in_another_is_withdrawn_and_seeds_nothing()
+    {
+        using var world = new LoaderWorld(folder => Spoil(folder, "Prop.json", r => At(r, "Prop", 20)["Unlock"] = 91)).Start();
+        world.Host.Run(40);
+
+        Assert.Null(ReadProp.init);                 // published after its own checks, withdrawn after the level table's
+        Assert.Null(world.Text("GarageList"));
+        Assert.True(world.Controller!.isPropLoad);
+        Assert.NotNull(ReadLevel.init);
+        Assert.False(world.Controller.isLevelLoad);
+    }
+
     private static void Spoil(string folder, string file, Action<JsonNode> fault)
     {
         string path = Path.Combine(folder, file);

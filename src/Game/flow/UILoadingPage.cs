@@ -28,6 +28,11 @@ public sealed class UILoadingPage : Component
         foreach (var bg in BGs)
         {
             if (!bg) continue;
+            if (bg.GetComponent<RectTransform>() is { } rect)
+            {
+                rect.AnchoredPosition += new Vector2(by, 0f);
+                continue;
+            }
             var p = bg.Transform.LocalPosition;
             bg.Transform.LocalPosition = new Vector3(p.X + by, p.Y, p.Z);
         }

@@ -37,10 +37,10 @@ public static class LevelLoadingPage
             .Decoration("ui/day_digit_0", ScenePalette.Blood);
         page.loadingPage_Level_Day_RightImage.SceneObject.SetActive(false);
 
-        var caption = root.Place("LevelCaption", UiKit.Middle, new Vector2(-90f, -210f), new Vector2(240f, 80f))
+        var caption = root.Place("LevelCaption", UiKit.Middle, new Vector2(-110f, -210f), new Vector2(240f, 80f))
             .Label("LEVEL", 56, ScenePalette.Cream, TextAlignment.MiddleRight);
         Outline(caption);
-        page.loadingPage_level_monthText = root.Place("loadingPage_level_monthText", UiKit.Middle, new Vector2(110f, -210f), new Vector2(160f, 80f))
+        page.loadingPage_level_monthText = root.Place("loadingPage_level_monthText", UiKit.Middle, new Vector2(120f, -210f), new Vector2(160f, 80f))
             .Label("1", 64, ScenePalette.Gold, TextAlignment.MiddleLeft);
         Outline(page.loadingPage_level_monthText);
 
@@ -53,6 +53,9 @@ public static class LevelLoadingPage
         page.loadingPage_FillImage = fill;
         page.loadingPage_Fill_ImageGB = bar.SceneObject.Place("loadingPage_Fill_ImageGB", UiKit.Left, Vector2.Zero, new Vector2(60f, 60f))
             .Decoration("ui/loading_marker", ScenePalette.Gold).SceneObject;
+        // A level start never fills the bar (it only resets it), and a bar that stands still reads as a
+        // hang: the page keeps it, out of sight.
+        bar.SceneObject.SetActive(false);
         root.Place("Hint", UiKit.Bottom, new Vector2(0f, 60f), new Vector2(1200f, 50f))
             .Label("The street is waking up...", 34, ScenePalette.Hint).RaycastTarget = false;
     }
@@ -67,7 +70,8 @@ public static class LevelLoadingPage
     private static SceneObject Layer(SceneObject root, string name, float width, float height)
     {
         float ppu = UILoadingPage.PixelsPerWorldUnit;
-        var rt = root.Place(name, UiKit.Bottom, new Vector2(0f, height * ppu * 0.5f), new Vector2(width * ppu, height * ppu));
+        // Anchored at the bottom with the pivot there: the layer's bottom edge is the screen's.
+        var rt = root.Place(name, UiKit.Bottom, Vector2.Zero, new Vector2(width * ppu, height * ppu));
         var image = rt.SceneObject.AddComponent<Image>();
         image.RaycastTarget = false;
         return rt.SceneObject;
@@ -76,7 +80,7 @@ public static class LevelLoadingPage
     private static SceneObject Overlay(SceneObject root, string name, string sprite, float height, float alpha)
     {
         float ppu = UILoadingPage.PixelsPerWorldUnit;
-        var rt = root.Place(name, UiKit.Bottom, new Vector2(0f, height * ppu * 0.5f), new Vector2(40f * ppu, height * ppu));
+        var rt = root.Place(name, UiKit.Bottom, Vector2.Zero, new Vector2(40f * ppu, height * ppu));
         var image = rt.Decoration(sprite, Color.White.WithAlpha(0f), preserveAspect: false);
         image.Color = image.Color.WithAlpha(alpha);
         return rt.SceneObject;
@@ -87,7 +91,7 @@ public static class LevelLoadingPage
         var fires = root.Layer("Huohai");
         float[] xs = [-640f, -180f, 360f, 760f];
         for (int i = 0; i < xs.Length; i++)
-            fires.Place($"Fire{i}", UiKit.Bottom, new Vector2(xs[i], 430f), new Vector2(170f, 255f))
+            fires.Place($"Fire{i}", UiKit.Bottom, new Vector2(xs[i], 330f), new Vector2(90f, 135f))
                 .Decoration($"world/fire_{i % 4}", Color.White.WithAlpha(0f));
         return fires;
     }

@@ -187,4 +187,20 @@ public sealed class LoadingTests : IDisposable
         _world.RunUntil(() => CurrentLevel.init is { isBenpaoING: true } && !lastRound, 5 * BattleWorld.FramesPerSecond, "the last level again");
         Assert.Equal(last - 1, _world.Spawner.levelID);
     }
+
+    [Fact]
+    public void The_pages_street_always_sits_at_its_own_place_shifted_by_this_levels_offset()
+    {
+        float PageX(int i) => Page.BGs[i].GetComponent<RectTransform>()!.AnchoredPosition.X;
+        for (int start = 0; start < 3; start++)
+        {
+            _world.BeginLevel(1);
+            float offset = _world.Ui.RandomOffset;
+            // Laid out centred at 0; the offset in world units at the battle's 108 canvas pixels each.
+            Assert.Equal(offset * 108f, PageX(0), 2);
+            Assert.Equal(offset * 108f, PageX(1), 2);
+            Assert.Equal(offset, Page.lastOffset);
+            _world.RunUntil(() => CurrentLevel.init is { isBenpaoING: true }, 5 * BattleWorld.FramesPerSecond, "the run-in");
+        }
+    }
 }

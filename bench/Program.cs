@@ -18,6 +18,8 @@ public static class Program
             return CrowdedBattle.Report(int.Parse(battleFrames, System.Globalization.CultureInfo.InvariantCulture));
         if (args is ["--level-run", var levelId])
             return LevelRun.Report(int.Parse(levelId, System.Globalization.CultureInfo.InvariantCulture));
+        if (args is ["--alloc-menu", var menuFrames])
+            return MenuRun.Report(int.Parse(menuFrames, System.Globalization.CultureInfo.InvariantCulture));
         if (args is ["--alloc-gallery", var galleryFrames])
             return GalleryRun.Report(int.Parse(galleryFrames, System.Globalization.CultureInfo.InvariantCulture));
         // Not a benchmark: writes the baked atlases as PNGs to look at them.

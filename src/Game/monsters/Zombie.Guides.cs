@@ -17,6 +17,9 @@ public sealed partial class Zombie
     private const float FrameOpenTime = 0.67f, CaptionOpenTime = 0.34f, DemonstrationWait = 0.3f;
     private const int RetreatLessonLevel = 9;
 
+    // Kept from the opening, for a closing that outlives the monster.
+    private Engine? _engine;
+
     partial void ChechMonsterGuide()
     {
         var ui = UIManager.init;
@@ -45,7 +48,8 @@ public sealed partial class Zombie
         TakeOverPendingGuides();
         Voice(SoundBank.challengeClip);
 
-        var camera = Engine.MainCamera?.Transform;
+        _engine = Engine;
+        var camera = _engine.MainCamera?.Transform;
         while (camera is not null && camera.Position.X <= PanRight)
         {
             camera.Position += new Vector3(PanStep, 0f, 0f);
@@ -62,11 +66,18 @@ public sealed partial class Zombie
         ui.GuidePause(this);
     }
 
-    /// <summary>The player tapped on: close the introduction the way the type needs.</summary>
+    /// <summary>
+    /// The player tapped on: close the introduction the way the type needs. The closing runs on the
+    /// battle's introduction stage, not on the monster: a monster killed meanwhile is removed when its
+    /// death has played, and the battle must still come back.
+    /// </summary>
     public void CloseGuide()
     {
-        if (type == BaseDefine.EnemyType.Shell) StartRoutine(ShellMonsterGuideClose(), "ShellMonsterGuideClose");
-        else StartRoutine(MonsterGuideClose(), "MonsterGuideClose");
+        _engine ??= Engine;
+        var routine = type == BaseDefine.EnemyType.Shell ? ShellMonsterGuideClose() : MonsterGuideClose();
+        string name = type == BaseDefine.EnemyType.Shell ? nameof(ShellMonsterGuideClose) : nameof(MonsterGuideClose);
+        Component runner = _engine.FindComponent<AntidoteAlley.Game.Monsters.IntroductionWatch>() is { } stage ? stage : this;
+        runner.StartRoutine(routine, name);
     }
 
     private IEnumerator MonsterGuideClose()
@@ -133,7 +144,7 @@ public sealed partial class Zombie
 
     private IEnumerable<object?> PanBack()
     {
-        var camera = Engine.MainCamera?.Transform;
+        var camera = _engine?.MainCamera?.Transform;
         if (camera is null) yield break;
         while (camera.Position.X >= 0f)
         {

@@ -16,27 +16,26 @@ public class AssetNameTests
     private static readonly Prop_class Props = TableJson.Parse("/Prop.json",
         File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "StreamingAssets", "Prop.json")), GameTablesJsonContext.Default.Prop_class);
 
-    public static TheoryData<string, string[]> SpriteArrays => new()
+    // The controller indexes these arrays by its sprite types, so the order is part of the contract.
+    public static TheoryData<string, string[], string[]> SpriteArrays => new()
     {
-        { "shopSprite", SpriteNames.ShopSprites },
-        { "levelSprites", SpriteNames.LevelSprites },
-        { "number", SpriteNames.Number },
-        { "lvNumber", SpriteNames.LvNumber },
-        { "DayGiftBtnSprites", SpriteNames.DayGiftBtnSprites },
-        { "UpgradeBtnRes", SpriteNames.UpgradeBtnRes },
-        { "SelectBtnRes", SpriteNames.SelectBtnRes },
-        { "sceneBGPlanA", SpriteNames.SceneBGPlanA },
-        { "sceneBGPlanB", SpriteNames.SceneBGPlanB },
+        { "shopSprite", SpriteNames.ShopSprites, ["ui/plus", "ui/equipped", "ui/coin", "ui/coin_grey", "ui/board", "ui/board_grey"] },
+        { "levelSprites", SpriteNames.LevelSprites, ["ui/slot_backing", "ui/slot_backing_2", "ui/ring_green", "ui/ring"] },
+        { "number", SpriteNames.Number, [.. Enumerable.Range(0, 10).Select(d => $"ui/day_digit_{d}")] },
+        { "lvNumber", SpriteNames.LvNumber, [.. Enumerable.Range(0, 10).Select(d => $"ui/lv_digit_{d}")] },
+        { "DayGiftBtnSprites", SpriteNames.DayGiftBtnSprites, ["ui/gift_button", "ui/gift_button_off"] },
+        { "UpgradeBtnRes", SpriteNames.UpgradeBtnRes, ["ui/button_green", "ui/button_grey"] },
+        { "SelectBtnRes", SpriteNames.SelectBtnRes, ["ui/tab_selected", "ui/tab"] },
+        { "sceneBGPlanA", SpriteNames.SceneBGPlanA, ["world/bg_far_a", "world/bg_mid_a"] },
+        { "sceneBGPlanB", SpriteNames.SceneBGPlanB, ["world/bg_far_b", "world/bg_mid_b"] },
     };
 
     [Theory]
     [MemberData(nameof(SpriteArrays))]
-    public void Controller_sprite_arrays_are_complete(string array, string[] names)
+    public void Controller_sprite_arrays_hold_their_sprites_in_index_order_and_all_are_baked(string array, string[] names, string[] expected)
     {
+        Assert.Equal(expected, names);
         Assert.All(names, n => Assert.True(Baked.Sprites.Contains(n), $"{array}: '{n}' was not baked"));
-        Assert.Equal(names.Length, names.Distinct().Count());
-        int expected = array switch { "shopSprite" => 6, "levelSprites" => 4, "number" or "lvNumber" => 10, _ => 2 };
-        Assert.Equal(expected, names.Length);
     }
 
     [Fact]

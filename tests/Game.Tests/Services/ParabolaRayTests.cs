@@ -83,16 +83,21 @@ public class ParabolaRayTests
         Assert.False(rig.Dots.ActiveSelf);
         Assert.Equal(10, rig.Ray.points.Count);
 
+        // Dragged 100 straight back: a = -1, b = 0, so the dots lie on y = -x², half a unit apart
+        // from the aim at the origin; the second half fades out step by step.
         rig.Drag(new(600, 400), new(500, 400));
         Assert.True(rig.Dots.ActiveSelf);
-        for (int i = 0; i < 10; i++)
+        (float X, float Y, float Alpha)[] expected =
+        [
+            (0f, 0f, 1f), (0.5f, -0.25f, 1f), (1f, -1f, 1f), (1.5f, -2.25f, 1f), (2f, -4f, 1f),
+            (2.5f, -6.25f, 0.5f), (3f, -9f, 0.4f), (3.5f, -12.25f, 0.3f), (4f, -16f, 0.2f), (4.5f, -20.25f, 0.1f),
+        ];
+        for (int i = 0; i < expected.Length; i++)
         {
-            var expected = rig.Ray.GetPosition(0.5f * i);
             var at = rig.Ray.points[i].Transform.Position;
-            Assert.Equal(expected.X, at.X, 4);
-            Assert.Equal(expected.Y, at.Y, 4);
-            float alpha = rig.Ray.points[i].GetComponent<SpriteRenderer>()!.Color.A;
-            Assert.Equal(i >= 5 ? 1f - i / 10f : 1f, alpha, 4);
+            Assert.Equal(expected[i].X, at.X, 4);
+            Assert.Equal(expected[i].Y, at.Y, 4);
+            Assert.Equal(expected[i].Alpha, rig.Ray.points[i].GetComponent<SpriteRenderer>()!.Color.A, 4);
         }
 
         Assert.True(rig.PlayerAnimator.GetBool("isTarget"));

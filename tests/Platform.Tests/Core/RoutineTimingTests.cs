@@ -27,13 +27,20 @@ public class RoutineTimingTests
         Assert.Equal(new[] { 0, 1, 2, 3 }, frames);
     }
 
-    // Wait 0.05 s of game time at 60 frames a second under different time scales.
+    // Waits of whole frames' worth of seconds at 60 frames a second: the boundary itself, a hair past
+    // it, other time scales, and the real-time wait that a pause does not hold up.
     [Theory]
-    [InlineData(1f, 3)]     // 0.05 s = 3 frames of 1/60
-    [InlineData(0.5f, 6)]   // half speed: twice the frames
-    [InlineData(0f, -1)]    // paused: never
-    public void Scaled_wait_follows_the_time_scale(float scale, int expectedFrame)
+    [InlineData("exactly three frames' worth resumes on the third frame", false, 1f, 3 / 60f, 3)]
+    [InlineData("a hair over three frames' worth waits for the fourth", false, 1f, 3 / 60f + 1e-4f, 4)]
+    [InlineData("at half speed the same wait takes twice the frames", false, 0.5f, 3 / 60f, 6)]
+    [InlineData("paused, a scaled wait never ends", false, 0f, 3 / 60f, -1)]
+    [InlineData("no wait at all resumes on the next frame", false, 1f, 0f, 1)]
+    [InlineData("paused, exactly six frames' worth of real time resumes on the sixth", true, 0f, 6 / 60f, 6)]
+    [InlineData("paused, a hair over six frames' worth of real time waits for the seventh", true, 0f, 6 / 60f + 1e-4f, 7)]
+    [InlineData("real time ignores a slow time scale", true, 0.25f, 6 / 60f, 6)]
+    public void A_wait_resumes_on_the_frame_its_time_is_up(string label, bool realtime, float scale, float seconds, int expectedFrame)
     {
+        _ = label;
         var w = new TestWorld();
         w.Engine.Clock.TimeScale = scale;
         var probe = w.Add<Probe>();
@@ -44,26 +51,73 @@ public class RoutineTimingTests
 
         IEnumerator Body()
         {
-            yield return Wait.Seconds(0.05f - 1e-4f);
+            yield return realtime ? Wait.Realtime(seconds) : Wait.Seconds(seconds);
             resumedAt = w.Engine.Clock.FrameCount;
         }
     }
 
     [Fact]
-    public void Realtime_wait_runs_while_paused()
+    public void Wait_until_polls_once_a_frame_and_resumes_in_the_frame_its_condition_first_holds()
     {
         var w = new TestWorld();
-        w.Engine.Clock.TimeScale = 0f;
         var probe = w.Add<Probe>();
-        int resumedAt = -1;
+        int polls = 0, resumedAt = -1;
+        bool open = false;
         probe.Run(Body());
-        w.Frames(10);
-        Assert.Equal(6, resumedAt);
+        Assert.Equal(1, polls); // asked once when yielded
+
+        w.Frames(3);
+        Assert.Equal(4, polls);
+        Assert.Equal(-1, resumedAt);
+        open = true;
+        w.Frames(1);
+        Assert.Equal(4, resumedAt);
+        w.Frames(3);
+        Assert.Equal(5, polls); // never asked again once it held
 
         IEnumerator Body()
         {
-            yield return Wait.Realtime(0.1f - 1e-4f);
+            yield return Wait.Until(() => { polls++; return open; });
             resumedAt = w.Engine.Clock.FrameCount;
+        }
+    }
+
+    [Fact]
+    public void A_condition_that_already_holds_resumes_on_the_next_frame_not_at_once()
+    {
+        var w = new TestWorld();
+        var probe = w.Add<Probe>();
+        int resumedAt = -1;
+        probe.Run(Body());
+        Assert.Equal(-1, resumedAt);
+        w.Frames(1);
+        Assert.Equal(1, resumedAt);
+
+        IEnumerator Body()
+        {
+            yield return Wait.Until(() => true);
+            resumedAt = w.Engine.Clock.FrameCount;
+        }
+    }
+
+    [Fact]
+    public void A_routine_that_throws_ends_the_frame_with_its_own_exception_for_the_host_s_crash_report()
+    {
+        // The hosts turn an exception out of a frame into a crash report and a non-zero exit; the
+        // routine's own exception must reach them whole, not swallowed and not wrapped.
+        var w = new TestWorld();
+        var probe = w.Add<Probe>();
+        var fault = new InvalidOperationException("the routine broke");
+        probe.Run(Body());
+        w.Frames(1);
+        var thrown = Assert.Throws<InvalidOperationException>(() => w.Frames(1));
+        Assert.Same(fault, thrown);
+
+        IEnumerator Body()
+        {
+            yield return null;
+            yield return null;
+            throw fault;
         }
     }
 

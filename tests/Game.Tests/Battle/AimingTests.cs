@@ -88,6 +88,40 @@ public sealed class AimingTests : IDisposable
         Assert.True(samples > 20, $"only {samples} steps of flight were seen");
     }
 
+    /// <summary>Where the weapon of a drag ends: its last x in flight, and whether the wall ended it.</summary>
+    private (float X, bool AtWall) Flight(Vector2 drag)
+    {
+        _hands.Drag(drag);
+        var weapon = Assert.Single(_hands.Thrown());
+        float x = weapon.Transform.Position.X;
+        _world.RunUntil(() =>
+        {
+            if (!weapon.IsAlive() || weapon.GetComponent<Weapon>() is null) return true;
+            x = weapon.Transform.Position.X;
+            return false;
+        }, 60 * 5, "the flight to end");
+        return (x, !weapon.IsAlive());
+    }
+
+    [Fact]
+    public void A_full_draw_at_45_degrees_reaches_the_right_edge_of_the_screen()
+    {
+        var (x, atWall) = Flight(new Vector2(-2.5f, -2.5f));
+        Assert.True(atWall, $"it came down at x {x}");
+        Assert.True(x > _world.Engine.MainCamera!.ViewRect.XMax - 1f, $"it ended at x {x}");
+    }
+
+    [Theory]
+    [InlineData("a lob at 45°", -0.75f, -0.75f, 2f, 4.5f)]
+    [InlineData("aimed down at -30°", -0.95f, 0.55f, 0.3f, 3.5f)]
+    public void The_shortest_throw_drops_in_front_of_the_character(string label, float dx, float dy, float nearest, float farthest)
+    {
+        _ = label;
+        var (x, atWall) = Flight(new Vector2(dx, dy)); // just over one unit
+        Assert.False(atWall);
+        Assert.InRange(x - _world.Player.Transform.Position.X, nearest, farthest);
+    }
+
     [Fact]
     public void Holding_away_from_the_character_retreats_and_never_aims()
     {

@@ -19,7 +19,7 @@ public class BattleBench
     public void Setup()
     {
         _host = CrowdedBattle.Build();
-        _host.Run(600); // warm-up: lists grown, caches filled
+        _host.Run(1500); // warm-up: lists grown, caches filled, the combo timed out
     }
 
     [Benchmark]
@@ -140,7 +140,7 @@ public static class CrowdedBattle
     public static int Report(int frames)
     {
         var host = Build();
-        host.Run(600);
+        host.Run(1500);
         return AllocationCount.Report("crowded battle frame", host, frames);
     }
 }

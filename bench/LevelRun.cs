@@ -12,9 +12,16 @@ namespace AntidoteAlley.Bench;
 /// </summary>
 public static class LevelRun
 {
-    private const float ThrowAngle = 35f;
-
     public static int Report(int levelId)
+    {
+        // The first play warms the code up (the runtime compiles hot paths again, optimised, while
+        // they run); the second is the one measured.
+        Play(levelId, "warm-up");
+        Play(levelId, "measured");
+        return 0;
+    }
+
+    private static void Play(int levelId, string what)
     {
         // The last weapon of the shop at its last upgrade, so the scripted player can last the level.
         var host = BattleRun.StartLevel(levelId, drawLists: false, save: store =>
@@ -42,10 +49,15 @@ public static class LevelRun
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         double simulated = engine.Clock.Time - start;
         int kills = UIManager.init?._currentCount ?? 0, count = UIManager.init?._maxCount ?? 0;
-        Console.WriteLine($"level {levelId}: {simulated:F1} s simulated in {watch.Elapsed.TotalMilliseconds:F0} ms wall, "
+        Console.WriteLine($"{what}: level {levelId}: {simulated:F1} s simulated in {watch.Elapsed.TotalMilliseconds:F0} ms wall, "
             + $"{simulated / watch.Elapsed.TotalSeconds:F0} x real time; {frames} frames ({watch.Elapsed.TotalMilliseconds * 1000 / frames:F1} µs each), "
             + $"{player.Throws} throws, {kills}/{count} killed, {bytes / 1024} KB allocated ({(double)bytes / Math.Max(1, player.Throws + count):F0} bytes per throw or release)");
-        return 0;
+        if (Environment.GetEnvironmentVariable("LEVELRUN_DEBUG") is not null && AiGenerate.aiGenerate is { } sp)
+            foreach (var o in sp.zombie)
+                if (o.IsAlive() && o.GetComponent<Zombie>() is { } z)
+                    Console.WriteLine($"  left: {z.id} type {z.type} hp {z.currenthp} at {z.Transform.Position} alive {z.Alive} active {o.ActiveInHierarchy}");
+        engine.Scenes.Unload(Game.Scenes.Battle.BattleScene.Name);
+        engine.Scenes.Unload(Game.Scenes.StartScene.Name);
     }
 
     /// <summary>Presses on the medic, pulls back for a throw that lands on the nearest monster, lets go; again when the hand is free.</summary>
@@ -59,17 +71,20 @@ public static class LevelRun
         {
             if (_step >= 0)
             {
-                // press, two frames of pull, one held, then let go
+                // press, two frames of pull, the aim corrected from where the throw really leaves, held, let go
+                if (_step == 3 && ParabolaRay.init is { } live && Nearest() is { } target
+                    && Drag(new Vector2(live.Transform.Position.X, live.Transform.Position.Y), target, live.power, out var fixedDrag))
+                    _to = _from + fixedDrag;
                 var at = _step == 0 ? _from : Vector2.Lerp(_from, _to, MathF.Min(1f, _step / 2f));
-                if (_step < 4) engine.Input.FeedFinger(0, Screen(at));
-                if (++_step > 4) _step = -1;
+                if (_step < 6) engine.Input.FeedFinger(0, Screen(at));
+                if (++_step > 6) _step = -1;
                 return;
             }
             if (UIManager.init is not { isControl: true, isPlay: true } || ParabolaRay.init is not { } aim || aim.rayPointCenter is null) return;
-            if (Nearest() is not { } target) return;
+            if (Nearest() is not { } first) return;
             var centre = aim.rayPointCenter.Position;
             var throwPoint = aim.currentWeaponPoint?.Position ?? centre;
-            if (!Drag(new Vector2(throwPoint.X, throwPoint.Y), target, aim.power, out var drag)) return;
+            if (!Drag(new Vector2(throwPoint.X, throwPoint.Y), first, aim.power, out var drag)) return;
             _from = new Vector2(centre.X, centre.Y);
             _to = _from + drag;
             _step = 0;
@@ -79,7 +94,7 @@ public static class LevelRun
 
         private Vector2 Screen(Vector2 world) => engine.MainCamera!.WorldToScreenPoint(new Vector3(world, 0f));
 
-        // The body of the living monster closest to the medic that is on screen, led by its walk.
+        // The body (a shield bearer's head) of the living monster closest to the medic that is on screen, led by its walk.
         private static Vector2? Nearest()
         {
             if (AiGenerate.aiGenerate is not { } spawner) return null;
@@ -91,23 +106,33 @@ public static class LevelRun
                 if (best is null || z.Transform.Position.X < best.Transform.Position.X) best = z;
             }
             if (best is null) return null;
-            var body = best.Transform.Find("Body")?.SceneObject.GetComponent<Collider2D>()?.Bounds;
+            // A shield covers the body of its bearer: aim over it, at the head.
+            var zone = best.type == BaseDefine.EnemyType.Shield ? "Head" : "Body";
+            var body = best.Transform.Find(zone)?.SceneObject.GetComponent<Collider2D>()?.Bounds;
             var p = best.Transform.Position;
-            return body is { } b ? new Vector2(b.X + b.W * 0.5f - best.speed * 0.6f, b.Y + b.H * 0.5f) : new Vector2(p.X, p.Y + 1f);
+            return body is { } b ? new Vector2(b.X + b.W * 0.5f - best.speed * 0.9f, b.Y + b.H * 0.5f) : new Vector2(p.X, p.Y + 1f);
         }
 
-        // The pull that lands a lob at the target: v² = g dx² / (2 cos² θ (dy + dx tan θ)), strength = v / power, 5 a unit of pull.
+        // The pull that lands a throw at the target: v² = g dx² / (2 cos² θ (dy + dx tan θ)), strength
+        // = v / power, 5 a unit of pull. A lob first; a flatter or downward throw for monsters close by.
+        private static readonly float[] Angles = [35f, 20f, 5f, -10f, -25f, -40f];
+
         private static bool Drag(Vector2 from, Vector2 target, float power, out Vector2 drag)
         {
             drag = default;
-            float theta = ThrowAngle * MathF.PI / 180f, g = 9.81f;
             float dx = target.X - from.X, dy = from.Y - target.Y;
-            float c = MathF.Cos(theta), den = 2f * c * c * (dy + dx * MathF.Tan(theta));
-            if (dx < 1f || den <= 0f) return false;
-            float v = MathF.Sqrt(g * dx * dx / den), a = v / power;
-            if (a > ParabolaRay.MaxA) return false;
-            drag = -new Vector2(MathF.Cos(theta), MathF.Sin(theta)) * (a / 5f);
-            return true;
+            if (dx < 0.3f) return false;
+            foreach (float angle in Angles)
+            {
+                float theta = angle * MathF.PI / 180f, c = MathF.Cos(theta);
+                float den = 2f * c * c * (dy + dx * MathF.Tan(theta));
+                if (den <= 0f) continue;
+                float a = MathF.Sqrt(9.81f * dx * dx / den) / power;
+                if (a < 5.5f || a > ParabolaRay.MaxA) continue;
+                drag = -new Vector2(c, MathF.Sin(theta)) * (a / 5f);
+                return true;
+            }
+            return false;
         }
     }
 }

@@ -38,7 +38,7 @@ public abstract class Component
             if (_enabled == value) return;
             _enabled = value;
             if (_object is null || !_object.ActiveInHierarchy || !Awoken) return;
-            if (value) { Live = true; OnEnable(); }
+            if (value) { Live = true; if (!Started) Engine.WakeStarts(); OnEnable(); }
             else { Live = false; OnDisable(); }
         }
     }
@@ -94,7 +94,7 @@ public abstract class Component
     {
         if (IsDestroyed) return;
         if (!Awoken) { Awoken = true; Awake(); if (IsDestroyed || !SceneObject.ActiveInHierarchy) return; }
-        if (_enabled && !Live) { Live = true; OnEnable(); }
+        if (_enabled && !Live) { Live = true; if (!Started) Engine.WakeStarts(); OnEnable(); }
     }
 
     internal void Deactivate()

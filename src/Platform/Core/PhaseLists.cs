@@ -10,6 +10,9 @@ internal sealed class PhaseLists
     private readonly List<Component> _all = new(), _fixed = new(), _update = new(), _anim = new(), _late = new();
     private readonly List<Component> _startQueue = new();
     private bool _dirty;
+    // Whether a component may be waiting for its start: one was added, or one not yet started went
+    // live. Without it every pass rescans the inactive components that wait (hidden menus, pools).
+    private bool _startsPending;
 
     /// <summary>Every live component, in creation order.</summary>
     public List<Component> All => _all;
@@ -22,7 +25,11 @@ internal sealed class PhaseLists
         if (c.Traits.AnimationUpdate) _anim.Add(c);
         if (c.Traits.LateUpdate) _late.Add(c);
         _startQueue.Add(c);
+        _startsPending = true;
     }
+
+    /// <summary>A component not yet started went live: the next pass looks at the queue again.</summary>
+    public void WakeStarts() => _startsPending = true;
 
     /// <summary>Something was destroyed: compact at the end of the frame.</summary>
     public void MarkDirty() => _dirty = true;
@@ -30,7 +37,8 @@ internal sealed class PhaseLists
     /// <summary>Start calls for every live component not yet started; components they create start on the next pass.</summary>
     public void RunStarts()
     {
-        if (_startQueue.Count == 0) return;
+        if (!_startsPending || _startQueue.Count == 0) return;
+        _startsPending = false;
         int n = _startQueue.Count;
         int kept = 0;
         for (int i = 0; i < n; i++)

@@ -109,7 +109,6 @@ public sealed class SceneObject
     internal void OnParentChanged()
     {
         if (Transform.Parent is { } p && p.SceneObject.Scene != Scene) MoveToScene(p.SceneObject.Scene);
-        Engine.MarkDrawOrderDirty();
         RefreshActive();
     }
 
@@ -126,8 +125,9 @@ public sealed class SceneObject
         bool parentActive = Transform.Parent?.SceneObject.ActiveInHierarchy ?? true;
         bool now = _activeSelf && parentActive && !IsDestroyed;
         if (now == _activeInHierarchy) return;
+        // The draw order sorts by layer, order and creation, never by parent or active state (the
+        // draw skips what is not live), so showing and hiding objects costs it no new sort.
         _activeInHierarchy = now;
-        Engine.MarkDrawOrderDirty();
         if (now)
         {
             // Components see the object active before their children do, as a parent is set up first.

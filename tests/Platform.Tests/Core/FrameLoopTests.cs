@@ -112,6 +112,22 @@ public class FrameLoopTests
         Assert.Equal(new[] { "Awake", "OnEnable" }, probe.Calls);
     }
 
+    [Theory]
+    [InlineData("its object shown")]
+    [InlineData("it enabled")]
+    public void A_component_that_waited_hidden_for_long_starts_before_its_first_update_once_live(string how)
+    {
+        var w = new TestWorld();
+        var obj = w.Object("pooled");
+        var probe = obj.AddComponent<Probe>();
+        if (how == "it enabled") probe.Enabled = false; else obj.SetActive(false);
+        w.Frames(120); // many passes with nothing to start
+        if (how == "it enabled") probe.Enabled = true; else obj.SetActive(true);
+        w.Frames(1);
+        Assert.Equal(1, probe.Calls.Count(c => c == "Start"));
+        Assert.True(probe.Calls.IndexOf("Start") < probe.Calls.IndexOf("Update"));
+    }
+
     /// <summary>Changes its parent's children when shown or hidden, as list fillers and pools do.</summary>
     private sealed class Rearranger(string how) : Component
     {

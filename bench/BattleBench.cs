@@ -141,6 +141,48 @@ public static class CrowdedBattle
     {
         var host = Build();
         host.Run(1500);
-        return AllocationCount.Report("crowded battle frame", host, frames);
+        int code = AllocationCount.Report("crowded battle frame", host, frames);
+        ThrowCost(host);
+        ReleaseCost(host);
+        return code;
+    }
+
+    // One throw by a finger, from the press to the copy in flight and its first frames.
+    private static void ThrowCost(HeadlessHost host)
+    {
+        var engine = host.Engine;
+        var aim = ParabolaRay.init!;
+        var centre = aim.rayPointCenter!.Position;
+        System.Numerics.Vector2 Screen(float dx, float dy) => engine.MainCamera!.WorldToScreenPoint(centre + new System.Numerics.Vector3(dx, dy, 0f));
+        var numbers = host.BeforeFrame;
+        int step = 0;
+        host.BeforeFrame = frame =>
+        {
+            numbers?.Invoke(frame);
+            if (step < 8) engine.Input.FeedFinger(0, Screen(-0.2f * step, -0.15f * step));
+            step++;
+        };
+        host.Run(20); // the first throw pays for compiling the path once
+        for (int round = 0; round < 2; round++)
+        {
+            step = 0;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Run(20);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (round == 1) Console.WriteLine($"one throw (press, pull, release, the weapon's flight): {bytes} bytes");
+        }
+        host.BeforeFrame = numbers;
+    }
+
+    // One monster released as the spawner releases one: its template built and its fields set.
+    private static void ReleaseCost(HeadlessHost host)
+    {
+        var spawner = AiGenerate.aiGenerate!;
+        Place(host.Engine, spawner, 2101, 6f, null);
+        host.Run(2);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Place(host.Engine, spawner, 2101, 6.5f, null);
+        host.Run(2);
+        Console.WriteLine($"one monster released (template built, fields set, its first frames): {GC.GetAllocatedBytesForCurrentThread() - before} bytes");
     }
 }

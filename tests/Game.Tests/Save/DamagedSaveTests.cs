@@ -49,34 +49,24 @@ public sealed class DamagedSaveTests
     [InlineData("a balance past the cap", "Money", 2000000000, 999999999)]
     [InlineData("a balance at the cap", "Money", 999999999, 999999999)]
     [InlineData("an empty purse", "Money", 0, 0)]
+    [InlineData("a balance as the text -5", "Money", "-5", 0)]
     [InlineData("sound at 2", "Sound", 2, 1)]
     [InlineData("sound at -1", "Sound", -1, 1)]
     [InlineData("sound off", "Sound", 0, 0)]
+    [InlineData("sound as a word", "Sound", "loud", 1)]
     [InlineData("music at 2", "Music", 2, 1)]
     [InlineData("music at -1", "Music", -1, 1)]
     [InlineData("music off", "Music", 0, 0)]
-    public void A_number_outside_its_range_is_logged_and_stored_back_within_it(string label, string key, int stored, int expected)
-    {
-        using var w = new SaveWorld();
-        w.Store.SetInt(key, stored);
-        int read = key switch { "Money" => Data.GetMoney(), "Sound" => Data.GetSound(), _ => Data.GetMusic() };
-        Assert.True(expected == read, $"{label}: read {read}");
-        Assert.True(expected == w.Int(key), $"{label}: stored {w.Int(key)}");
-        Assert.True((stored != expected) == w.Logged($"\"{key}\" holds {stored}"), $"{label}: logged or not");
-    }
-
-    [Theory]
-    [InlineData("sound as a text", "Sound", "loud", 1)]
     [InlineData("music as the text 2", "Music", "2", 1)]
-    [InlineData("a balance as the text -5", "Money", "-5", 0)]
-    public void A_switch_or_balance_edited_into_text_is_brought_within_range(string label, string key, string text, int expected)
+    public void A_value_outside_its_range_is_logged_and_stored_back_within_it(string label, string key, object stored, int expected)
     {
         using var w = new SaveWorld();
-        w.Store.SetString(key, text);
+        if (stored is int n) w.Store.SetInt(key, n); else w.Store.SetString(key, (string)stored);
         int read = key switch { "Money" => Data.GetMoney(), "Sound" => Data.GetSound(), _ => Data.GetMusic() };
         Assert.True(expected == read, $"{label}: read {read}");
         Assert.True(expected == w.Int(key), $"{label}: stored {w.Int(key)}");
-        Assert.True(w.Logged(key), label);
+        bool inRange = stored is int m && m == expected;
+        Assert.True(!inRange == w.Logged($"\"{key}\" holds"), $"{label}: logged or not");
     }
 
     [Fact]

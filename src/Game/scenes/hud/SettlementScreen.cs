@@ -37,33 +37,32 @@ public static class SettlementScreen
 
         panel.Place("Rays", UiKit.Middle, new Vector2(0f, 250f), new Vector2(900f, 900f)).Decoration("ui/light_rays", Color.Clear);
         cards.VectorySkelo = Rig(panel, "VectorySkelo", rigs, CanvasRigs.Victory, new Vector2(0f, 330f), new Vector2(900f, 320f));
-        panel.Place("Title", UiKit.Middle, new Vector2(0f, 330f), new Vector2(900f, 120f)).Decoration("ui/ribbon_win", Color.Clear);
 
         var board = panel.Place("Board", UiKit.Middle, new Vector2(0f, -60f), new Vector2(1000f, 520f));
         board.Board(ScenePalette.Board, 48f);
         var reward = board.SceneObject.Place("Reward", UiKit.Top, new Vector2(0f, -70f), new Vector2(600f, 100f));
-        reward.SceneObject.Place("Coin", UiKit.Left, new Vector2(60f, 0f), new Vector2(100f, 100f)).Decoration("ui/coin", ScenePalette.Gold);
+        reward.SceneObject.Place("Coin", UiKit.Middle, new Vector2(-110f, 0f), new Vector2(100f, 100f)).Decoration("ui/coin", ScenePalette.Gold);
         hud.level_settlement_promptBox_victory_reward_coinText = reward.SceneObject
-            .Place("level_settlement_promptBox_victory_reward_coinText", UiKit.Middle, new Vector2(50f, 0f), new Vector2(360f, 90f))
-            .Caption("0", 72, ScenePalette.Gold);
+            .Place("level_settlement_promptBox_victory_reward_coinText", UiKit.Middle, new Vector2(70f, 0f), new Vector2(240f, 90f))
+            .Caption("0", 72, ScenePalette.Gold, TextAlignment.MiddleLeft);
 
         (cards.kuang01, cards.kuang01Skelo, cards.ItemIcon01, cards.ItemName01) = Card(board.SceneObject, "kuang01", rigs, CanvasRigs.CardReveal1, new Vector2(-200f, 10f), "Icon_Needle01");
         (cards.kuang02, cards.kuang02Skelo, cards.ItemIcon02, cards.ItemName02) = Card(board.SceneObject, "kuang02", rigs, CanvasRigs.CardReveal2, new Vector2(200f, 10f), "ui/letter");
 
-        var plain = board.SceneObject.Place("RewardBtn", UiKit.Bottom, new Vector2(-250f, 80f), new Vector2(300f, 120f))
+        var plain = board.SceneObject.Place("RewardBtn", UiKit.Bottom, new Vector2(-300f, 80f), new Vector2(260f, 120f))
             .Button("green", "CLAIM", 50, () => { hud.GetLevelReward(); hud.UILevelToUIMain(); });
         cards.RewardBtn = plain.SceneObject;
 
-        var triple = board.SceneObject.Place("ADRewardBtn", UiKit.Bottom, new Vector2(120f, 80f), new Vector2(360f, 120f))
+        var triple = board.SceneObject.Place("ADRewardBtn", UiKit.Bottom, new Vector2(0f, 80f), new Vector2(300f, 120f))
             .Button("orange", "", 50, () => ui.TripleLevelRewardButton());
-        triple.SceneObject.Place("Video", UiKit.Left, new Vector2(56f, 4f), new Vector2(80f, 60f)).Decoration("ui/video", ScenePalette.Cream);
+        triple.SceneObject.Place("Video", UiKit.Left, new Vector2(60f, 4f), new Vector2(80f, 60f)).Decoration("ui/video", ScenePalette.Cream);
         hud.level_settlement_promptBox_victory_ADReward_coinText = triple.SceneObject
-            .Place("level_settlement_promptBox_victory_ADReward_coinText", UiKit.Middle, new Vector2(40f, 4f), new Vector2(220f, 80f))
+            .Place("level_settlement_promptBox_victory_ADReward_coinText", UiKit.Middle, new Vector2(45f, 4f), new Vector2(180f, 80f))
             .Caption("0", 54, Color.White);
         cards.ADRewardBtn = triple.SceneObject;
 
-        board.SceneObject.Place("NextLevel", UiKit.BottomRightCorner, new Vector2(-110f, 80f), new Vector2(160f, 120f))
-            .Button("blue", "NEXT", 40, () => { hud.GetLevelReward(); ui.NextLevel(); });
+        board.SceneObject.Place("NextLevel", UiKit.Bottom, new Vector2(300f, 80f), new Vector2(260f, 120f))
+            .Button("blue", "NEXT DAY", 44, () => { hud.GetLevelReward(); ui.NextLevel(); });
     }
 
     private static (SceneObject, CanvasSkeleton?, Image, Label) Card(SceneObject board, string name, GameRigs? rigs, string reveal, Vector2 at, string icon)
@@ -82,7 +81,6 @@ public static class SettlementScreen
         var panel = settlement.Layer("level_settlement_promptBox_failObj", active: false);
         hud.level_settlement_promptBox_failObj = panel;
         hud.skeletonGraphic = Rig(panel, "skeletonGraphic", rigs, CanvasRigs.DefeatBanner, new Vector2(0f, 260f), new Vector2(900f, 360f));
-        panel.Place("Title", UiKit.Middle, new Vector2(0f, 330f), new Vector2(900f, 120f)).Decoration("ui/ribbon_lose", Color.Clear);
 
         var board = panel.Place("Board", UiKit.Middle, new Vector2(0f, -90f), new Vector2(820f, 360f));
         board.Board(ScenePalette.Board, 48f);

@@ -92,12 +92,13 @@ public sealed class SoundBankTests(SoundBankFixture fixture) : IClassFixture<Sou
 public sealed class SynthTests
 {
     [Theory]
-    [InlineData(Wave.Sine, 440f, 0f)]
-    [InlineData(Wave.Saw, 220f, 0f)]
-    [InlineData(Wave.Square, 330f, 0f)]
-    [InlineData(Wave.Sine, 880f, 220f)]
-    public void Tones_sound_at_their_pitch_and_sweep_to_the_end_pitch(Wave wave, float freq, float end)
+    [InlineData("a steady sine", Wave.Sine, 440f, 0f)]
+    [InlineData("a steady saw", Wave.Saw, 220f, 0f)]
+    [InlineData("a steady square", Wave.Square, 330f, 0f)]
+    [InlineData("a sine sweeping down two octaves", Wave.Sine, 880f, 220f)]
+    public void Tones_sound_at_their_pitch_and_sweep_to_the_end_pitch(string label, Wave wave, float freq, float end)
     {
+        _ = label;
         var samples = Synth.Render(new Tone { Wave = wave, Freq = freq, FreqEnd = end, Sweep = 0.2f, Hold = 0.6f, Decay = 0.01f, Sustain = 1f, Gain = 0.5f });
         // Count rising zero crossings over a late stretch, after any sweep has finished.
         int from = Synth.Samples(0.3f), to = Synth.Samples(0.5f), crossings = 0;

@@ -48,25 +48,27 @@ public class ParabolaRayTests
     }
 
     [Theory]
-    [InlineData(0f, -2f)]
-    [InlineData(100f, -1f)]
-    [InlineData(150f, -0.5f)]
-    [InlineData(198f, -0.02f)]
-    [InlineData(500f, -0.02f)]
-    public void A_longer_drag_flattens_the_curve_within_its_limits(float drag, float curvature)
+    [InlineData("no drag: the steepest curve", 0f, -2f)]
+    [InlineData("a drag of 100", 100f, -1f)]
+    [InlineData("a drag of 150", 150f, -0.5f)]
+    [InlineData("just short of the flattest", 198f, -0.02f)]
+    [InlineData("far past it: the flattest stays", 500f, -0.02f)]
+    public void A_longer_drag_flattens_the_curve_within_its_limits(string label, float drag, float curvature)
     {
+        _ = label;
         var rig = new Rig();
         rig.Drag(new(600, 400), new(600 - drag, 400));
         Assert.Equal(curvature, rig.Ray.a, 4);
     }
 
     [Theory]
-    [InlineData(100f, 0f, 0f)]     // dragged straight back: level
-    [InlineData(100f, 100f, 45f)]  // dragged down and back: aims up
-    [InlineData(0f, -100f, 45f)]   // dragged up: beyond the limit, the last valid aim stays
-    [InlineData(-100f, 0f, 45f)]   // dragged forwards: likewise
-    public void The_weapon_turns_to_the_aim_only_within_its_angle_limits(float back, float down, float expected)
+    [InlineData("dragged straight back: level", 100f, 0f, 0f)]
+    [InlineData("dragged down and back: aims up", 100f, 100f, 45f)]
+    [InlineData("dragged up: beyond the limit, the last valid aim stays", 0f, -100f, 45f)]
+    [InlineData("dragged forwards: likewise", -100f, 0f, 45f)]
+    public void The_weapon_turns_to_the_aim_only_within_its_angle_limits(string label, float back, float down, float expected)
     {
+        _ = label;
         var rig = new Rig();
         rig.Drag(new(600, 400), new(500, 300)); // first a 45 degree aim
         rig.Mouse = new(600 - back, 400 - down); // then on along the same drag

@@ -26,14 +26,15 @@ public class AudioSourceTests
 
     // A half-second clip ends when it would have ended, with or without a device, paused or not.
     [Theory]
-    [InlineData(false, 1f, 1f, false, 29)]   // 0.5 s = 30 frames: still playing after 29, done by 30
-    [InlineData(true, 1f, 1f, false, 29)]
-    [InlineData(false, 2f, 1f, false, 14)]   // twice the pitch, half the time
-    [InlineData(true, 0.5f, 1f, false, 59)]
-    [InlineData(false, 1f, 0f, false, 29)]   // the game's pause does not stop sound
-    [InlineData(true, 1f, 1f, true, -1)]     // a loop plays on
-    public void Is_playing_ends_when_the_clip_would_have_ended(bool device, float pitch, float timeScale, bool loop, int expected)
+    [InlineData("half a second without a device: playing after 29 frames, done by 30", false, 1f, 1f, false, 29)]
+    [InlineData("half a second on a device", true, 1f, 1f, false, 29)]
+    [InlineData("twice the pitch, half the time", false, 2f, 1f, false, 14)]
+    [InlineData("half the pitch on a device, twice the time", true, 0.5f, 1f, false, 59)]
+    [InlineData("the game's pause does not stop sound", false, 1f, 0f, false, 29)]
+    [InlineData("a loop plays on", true, 1f, 1f, true, -1)]
+    public void Is_playing_ends_when_the_clip_would_have_ended(string label, bool device, float pitch, float timeScale, bool loop, int expected)
     {
+        _ = label;
         var w = new TestWorld();
         if (device) w.Engine.Audio.Output = new Capture();
         w.Engine.Clock.TimeScale = timeScale;
@@ -102,10 +103,10 @@ public class AudioSourceTests
 public class AudioLimiterTests
 {
     [Theory]
-    [InlineData(0f, 0f)]
-    [InlineData(0.5f, 0.5f)]       // quiet sound passes untouched
-    [InlineData(-0.8f, -0.8f)]     // up to the knee
-    public void Samples_below_the_knee_pass_unchanged(float x, float expected) => Assert.Equal(expected, AudioMixer.Limit(x));
+    [InlineData("silence", 0f, 0f)]
+    [InlineData("a quiet sample", 0.5f, 0.5f)]
+    [InlineData("down to the knee", -0.8f, -0.8f)]
+    public void Samples_below_the_knee_pass_unchanged(string label, float x, float expected) => Assert.True(expected == AudioMixer.Limit(x), $"{label}: {AudioMixer.Limit(x)}");
 
     [Fact]
     public void Loud_sums_bend_smoothly_and_never_pass_full_scale()

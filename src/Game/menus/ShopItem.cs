@@ -55,12 +55,16 @@ public sealed class ShopItem : Component
 
     protected override void Start()
     {
-        if (lightBG)
-        {
-            lightSkeletonGraphic = lightBG!.GetComponentInChildren<CanvasSkeleton>(true);
-            if (lightSkeletonGraphic is { HasRig: true }) lightSkeletonGraphic.Playback.Completed += HideLight;
-            lightBG.SetActive(false);
-        }
+        FindLight();
+        if (lightBG) lightBG!.SetActive(false);
+    }
+
+    // Also on the first upgrade: an entry upgraded before it was ever shown has had no first frame.
+    private void FindLight()
+    {
+        if (lightSkeletonGraphic is not null || !lightBG) return;
+        lightSkeletonGraphic = lightBG!.GetComponentInChildren<CanvasSkeleton>(true);
+        if (lightSkeletonGraphic is { HasRig: true }) lightSkeletonGraphic.Playback.Completed += HideLight;
     }
 
     protected override void OnDestroy()
@@ -232,6 +236,7 @@ public sealed class ShopItem : Component
     /// <summary>The upgrade light: shown for one pass of its animation.</summary>
     private void PlayLight()
     {
+        FindLight();
         if (!lightBG) return;
         lightBG!.SetActive(true);
         if (lightSkeletonGraphic is { HasRig: true } light) light.Playback.Play(0, AntidoteAlley.Game.Art.Rigs.RigNames.Upgrade, loop: false);

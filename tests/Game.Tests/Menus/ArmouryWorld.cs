@@ -19,9 +19,11 @@ internal sealed class ArmouryWorld : IDisposable
     public readonly AnalyticsJournalWorld Analytics;
     public readonly MemoryLogSink LogLines = new();
 
-    public ArmouryWorld(int money = 1000, int currentLevel = 1, Action? save = null, IKeyValueStore? store = null)
+    /// <param name="art">Publish the baked sprites, rigs and sounds first, as the game does.</param>
+    public ArmouryWorld(int money = 1000, int currentLevel = 1, Action? save = null, IKeyValueStore? store = null, bool art = false)
     {
-        Engine = new Engine(new EngineOptions { ScreenWidth = 1920, ScreenHeight = 1080, Store = store ?? new MemoryKeyValueStore() });
+        var options = new EngineOptions { ScreenWidth = 1920, ScreenHeight = 1080, Store = store ?? new MemoryKeyValueStore() };
+        Engine = art ? BakedAssets.NewEngine(options) : new Engine(options);
         Log.AddSink(LogLines);
         Host = new HeadlessHost(Engine);
         Analytics = new AnalyticsJournalWorld(Engine.Services);

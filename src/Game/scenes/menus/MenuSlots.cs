@@ -21,6 +21,10 @@ internal static class MenuSlots
         for (int s = 0; s < 3; s++)
         {
             int slotNumber = s;
+            // Under each slot a padlock, seen while the slot waits for a second or third weapon.
+            var shut = row.SceneObject.Place("Shut" + s, UiKit.BottomLeftCorner, new Vector2(20f + s * (SlotSize + Gap), 16f), new Vector2(SlotSize, SlotSize));
+            shut.Board(ScenePalette.Groove, 34f, "ui/slot_backing", tint: new Color(0.55f, 0.55f, 0.65f, 0.6f)).RaycastTarget = false;
+            shut.SceneObject.Place("Padlock", UiKit.Middle, Vector2.Zero, new Vector2(70f, 70f)).Decoration("ui/lock", ScenePalette.Slate).Color = new Color(1f, 1f, 1f, 0.6f);
             var rt = row.SceneObject.Place("Slot" + s, UiKit.BottomLeftCorner, new Vector2(20f + s * (SlotSize + Gap), 16f), new Vector2(SlotSize, SlotSize));
             var face = rt.Board(ScenePalette.Groove, 34f, "ui/slot_backing");
             UiKit.Pressable(face, () => main.OpenShopItems(slotNumber));

@@ -92,16 +92,26 @@ internal static class ShopItemTemplates
             sale.SceneObject.SetActive(false);
         }
 
-        // The lock: the weapon's date on the calendar.
+        // The lock: the weapon's day on the calendar where its numbers would be, the level on the padlock.
         var lockRt = obj.Stretched("lockImage");
         item.lockImage = lockRt.Picture(["ui/lock_overlay"], new Color(0f, 0f, 0f, 0.55f), stretches: true);
         UiKit.Corners(item.lockImage, 36f);
-        lockRt.SceneObject.Place("Padlock", UiKit.Right, new Vector2(-40f, 0f), new Vector2(110f, 110f)).Decoration("ui/lock", ScenePalette.Slate);
-        var when = lockRt.SceneObject.Place("When", UiKit.Right, new Vector2(-170f, 0f), new Vector2(shop ? 520f : 330f, 120f)).SceneObject;
-        when.Place("Opens", UiKit.Top, new Vector2(0f, -4f), new Vector2(330f, 40f)).Label("UNLOCKS AFTER", 26, ScenePalette.Dim);
-        item.lock_MonthText = when.Place("lock_MonthText", UiKit.Bottom, new Vector2(-70f, 14f), new Vector2(120f, 60f)).Caption("", 44, ScenePalette.Gold, TextAlignment.MiddleRight);
-        item.lock_DayText = when.Place("lock_DayText", UiKit.Bottom, new Vector2(40f, 14f), new Vector2(90f, 60f)).Caption("", 44, ScenePalette.Gold, TextAlignment.MiddleLeft);
-        item.lock_LevelText = when.Place("lock_LevelText", UiKit.Bottom, new Vector2(140f, 14f), new Vector2(110f, 60f)).Caption("", 30, ScenePalette.Dim, TextAlignment.MiddleLeft);
+        var padlock = lockRt.SceneObject.Place("Padlock", UiKit.Right, new Vector2(-37f, 10f), new Vector2(100f, 100f)).SceneObject;
+        RectTransform.Of(padlock).Decoration("ui/lock", ScenePalette.Slate);
+        item.lock_LevelText = lockRt.SceneObject.Place("lock_LevelText", UiKit.Right, new Vector2(-22f, -50f), new Vector2(130f, 40f)).Caption("", 28, ScenePalette.Cream);
+        var when = lockRt.SceneObject.TopLeft("When", textX, 84f, textW, 70f).SceneObject;
+        if (shop)
+        {
+            when.TopLeft("Opens", 0f, 0f, 250f, 70f).Label("UNLOCKS AFTER", 30, ScenePalette.Hint, TextAlignment.MiddleLeft);
+            item.lock_MonthText = when.TopLeft("lock_MonthText", 260f, 0f, 100f, 70f).Caption("", 46, ScenePalette.Gold, TextAlignment.MiddleLeft);
+            item.lock_DayText = when.TopLeft("lock_DayText", 360f, 0f, 90f, 70f).Caption("", 46, ScenePalette.Gold, TextAlignment.MiddleLeft);
+        }
+        else
+        {
+            when.TopLeft("Opens", 0f, 0f, textW, 28f).Label("UNLOCKS AFTER", 22, ScenePalette.Hint, TextAlignment.MiddleLeft);
+            item.lock_MonthText = when.TopLeft("lock_MonthText", 0f, 26f, 90f, 46f).Caption("", 38, ScenePalette.Gold, TextAlignment.MiddleLeft);
+            item.lock_DayText = when.TopLeft("lock_DayText", 90f, 26f, 80f, 46f).Caption("", 38, ScenePalette.Gold, TextAlignment.MiddleLeft);
+        }
         lockRt.SceneObject.SetActive(false);
 
         // The upgrade light, shown for one pass after an upgrade.

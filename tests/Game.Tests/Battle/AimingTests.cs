@@ -123,6 +123,24 @@ public sealed class AimingTests : IDisposable
     }
 
     [Fact]
+    public void Level_one_is_won_by_throwing_at_the_monsters()
+    {
+        int throws = 0;
+        while (!_world.Ui.isSettle && throws < 60 && _world.Frame < 60 * 90)
+        {
+            var target = _world.Monsters().Where(z => z.Alive && z.Transform.Position.X < 8f).OrderBy(z => z.Transform.Position.X).FirstOrDefault();
+            if (target is null || !_world.Ui.isControl) { _world.RunFrames(5); continue; }
+            var body = ThrowHands.Zone(target, "Body");
+            // Lead the walker by its pace over the flight.
+            if (_hands.ThrowAt(body - new Vector2(target.speed * 0.8f, 0f))) throws++;
+            _world.RunFrames(20);
+        }
+        Assert.True(_world.Ui.isSettle, $"not won after {throws} throws; {_world.Ui._currentCount} killed");
+        Assert.Equal(5, _world.Ui._currentCount);
+        Assert.Equal(5, _world.Level.deathCount);
+    }
+
+    [Fact]
     public void Holding_away_from_the_character_retreats_and_never_aims()
     {
         _hands.Press(new Vector2(2f, 1f), 10);

@@ -47,6 +47,27 @@ internal sealed class ThrowHands
         _world.RunFrames(1);
     }
 
+    /// <summary>
+    /// Pulls back for a throw that comes down on <paramref name="target"/>, as a player judging it
+    /// would: a lob, or a flatter throw when the target is close. False when no pull reaches it.
+    /// </summary>
+    public bool ThrowAt(Vector2 target)
+    {
+        var from = new Vector2(Aim.Transform.Position.X, Aim.Transform.Position.Y);
+        float dx = target.X - from.X, dy = from.Y - target.Y;
+        foreach (float angle in new[] { 35f, 15f, 0f, -20f, -40f })
+        {
+            float theta = angle * MathF.PI / 180f, c = MathF.Cos(theta);
+            float den = 2f * c * c * (dy + dx * MathF.Tan(theta));
+            if (dx < 0.3f || den <= 0f) continue;
+            float a = MathF.Sqrt(_world.Engine.Physics.Gravity.Length() * dx * dx / den) / Aim.power;
+            if (a < 5.5f || a > ParabolaRay.MaxA) continue;
+            Drag(-new Vector2(c, MathF.Sin(theta)) * (a / 5f), moveFrames: 4, holdFrames: 2);
+            return true;
+        }
+        return false;
+    }
+
     /// <summary>Presses at a world point and keeps the finger there for the frames.</summary>
     public void Press(Vector2 at, int frames)
     {

@@ -141,7 +141,9 @@ public static class CrowdedBattle
     {
         var host = Build();
         host.Run(1500);
+        int before = host.WorldList.Count, canvas = host.CanvasList.Count;
         int code = AllocationCount.Report("crowded battle frame", host, frames);
+        Console.WriteLine($"  quads drawn a frame: world {before} before and {host.WorldList.Count} after, canvas {canvas} and {host.CanvasList.Count}");
         ThrowCost(host);
         ReleaseCost(host);
         return code;

@@ -30,6 +30,9 @@ public class BattleBench
 public static class BattleRun
 {
     /// <summary>Save keys that mark every monster introduction as seen, so no guide stops the play.</summary>
+    // Baked once for every battle a run starts, as the tests share theirs.
+    private static readonly Lazy<AntidoteAlley.Game.Art.GameAssets> Assets = new(() => AntidoteAlley.Game.Art.GameAssets.Bake());
+
     public static readonly string[] IntroductionsSeen = ["PutongGuai", "DaxingGuai", "FeixingGuai", "PaodanGuai", "JudunGuai"];
 
     public static HeadlessHost StartLevel(int levelId, bool drawLists, Action<IKeyValueStore>? save = null)
@@ -38,7 +41,7 @@ public static class BattleRun
         var host = new HeadlessHost(engine) { BuildDrawLists = drawLists };
         foreach (var key in IntroductionsSeen) engine.Store.SetInt(key, 1);
         save?.Invoke(engine.Store);
-        GameBoot.Boot(engine);
+        GameBoot.Boot(engine, Assets.Value);
         if (!host.RunUntil(() => UIManager.init is { uIMain.isBuilt: true }, 60 * 30)) throw new InvalidOperationException("The main menu never opened.");
         var holder = engine.CreateObject("Bench level");
         var info = holder.AddComponent<LevelInfo>();

@@ -18,6 +18,8 @@ public static class LevelRun
         // they run); the second is the one measured.
         Play(levelId, "warm-up");
         Play(levelId, "measured");
+        if (Environment.GetEnvironmentVariable("LEVELRUN_REPEAT") is { } more && int.TryParse(more, out int n))
+            for (int i = 0; i < n; i++) Play(levelId, "again");
         return 0;
     }
 

@@ -14,7 +14,12 @@ internal sealed class DrawOrder
 
     public void MarkDirty() => _dirty = true;
 
-    public void Compact() { _renderers.RemoveAll(static x => x.IsDestroyed); _dirty = true; }
+    // Taking renderers out leaves the others in order: no new sort.
+    public void Compact()
+    {
+        _renderers.RemoveAll(static x => x.IsDestroyed);
+        if (!_dirty) _sorted.RemoveAll(static x => x.IsDestroyed);
+    }
 
     public void Draw(DrawList world)
     {

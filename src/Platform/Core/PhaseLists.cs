@@ -2,8 +2,8 @@ namespace AntidoteAlley.Platform;
 
 /// <summary>
 /// The components of each frame phase, in creation order: only those that override a phase's
-/// callback are in its list, so an idle component costs nothing. Destroyed components leave their
-/// lists in one compaction at the end of the frame they went in.
+/// callback are in its list, so an idle component costs nothing. Destroyed components are skipped at
+/// once and leave their lists together, in one compaction once enough of them have gathered.
 /// </summary>
 internal sealed class PhaseLists
 {
@@ -31,8 +31,13 @@ internal sealed class PhaseLists
     /// <summary>A component not yet started went live: the next pass looks at the queue again.</summary>
     public void WakeStarts() => _startsPending = true;
 
-    /// <summary>Something was destroyed: compact at the end of the frame.</summary>
-    public void MarkDirty() => _dirty = true;
+    /// <summary>Something was destroyed: it is skipped from now on and dropped at a later compaction.</summary>
+    public void MarkDirty() { _dirty = true; _destroyedSinceCompaction++; }
+
+    // Walking every list to drop one weapon's components each time one ends cost a busy battle more
+    // than running them; the lists skip destroyed entries anyway, so they go a batch at a time.
+    private int _destroyedSinceCompaction;
+    private const int CompactionBatch = 64;
 
     /// <summary>Start calls for every live component not yet started; components they create start on the next pass.</summary>
     public void RunStarts()
@@ -77,10 +82,11 @@ internal sealed class PhaseLists
         }
     }
 
-    /// <summary>Drops destroyed components from every list, once a frame at most.</summary>
+    /// <summary>Drops destroyed components from every list once a batch of them has gathered (or an eighth of all).</summary>
     public bool CompactIfDirty()
     {
-        if (!_dirty) return false;
+        if (!_dirty || _destroyedSinceCompaction < Math.Min(CompactionBatch, Math.Max(1, _all.Count / 8))) return false;
+        _destroyedSinceCompaction = 0;
         _all.RemoveAll(static x => x.IsDestroyed);
         _fixed.RemoveAll(static x => x.IsDestroyed);
         _update.RemoveAll(static x => x.IsDestroyed);

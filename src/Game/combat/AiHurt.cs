@@ -90,10 +90,10 @@ public sealed class AiHurt : Component
         if (IsNeedle)
         {
             Player.init?.Clear();
-            if (audioSource)
+            if (audioSource.IsAlive())
             {
-                if (Data.GetSound() != 0) { audioSource!.Mute = false; audioSource.Play(); }
-                else audioSource!.Mute = true;
+                if (Data.GetSound() != 0) { audioSource.Mute = false; audioSource.Play(); }
+                else audioSource.Mute = true;
             }
             damage = 0;
             return;
@@ -108,9 +108,9 @@ public sealed class AiHurt : Component
         if (!IsBomb) Player.init?.SetCombo();
         UIManager.init?.SpawnDamgeText(Transform.Position, damage, color, fontSize);
         var monster = ts.SceneObject.GetComponent<Zombie>();
-        if (monster)
+        if (monster.IsAlive())
         {
-            monster!.Hurt();
+            monster.Hurt();
             monster.BeDongjie();
         }
         var fx = CreateEffect(bHeadShot ? 1 : 0, EffectPosition, Transform);

@@ -38,10 +38,10 @@ public sealed class Gravitation : Component
     {
         if (_ended) return;
         var spawner = AiGenerate.aiGenerate;
-        if (spawner)
+        if (spawner.IsAlive())
         {
             var centre = new Vector2(Transform.Position.X, Transform.Position.Y);
-            foreach (var obj in spawner!.zombie)
+            foreach (var obj in spawner.zombie)
             {
                 if (!obj || !obj!.ActiveInHierarchy) continue;
                 var monster = obj.GetComponent<Zombie>();

@@ -218,7 +218,7 @@ public sealed partial class ParabolaRay : Component
                 StartAim(t);
                 break;
             case TouchPhase.Moved or TouchPhase.Stationary:
-                if (checkPose && Player.init && Player.init!.skeletonAnimation is { HasRig: true } rig
+                if (checkPose && Player.init.IsAlive() && Player.init.skeletonAnimation is { HasRig: true } rig
                     && rig.Playback.CurrentName() != RigNames.Aim)
                     Player.init.ChangeAnimator(1f, false, RigNames.Aim);
                 Drag(t);

@@ -48,10 +48,10 @@ public sealed partial class Player
             if (sprites is { } s && layer < s.Length && s[layer] is { } sprite) r.Sprite = sprite;
             r.Color = layer == 0 ? far : mid;
         }
-        if (FogLarge) FogLarge!.SetActive(plan == 1);
-        if (FogNormal) FogNormal!.SetActive(plan != 1 && plan != 2);
+        if (FogLarge.IsAlive()) FogLarge.SetActive(plan == 1);
+        if (FogNormal.IsAlive()) FogNormal.SetActive(plan != 1 && plan != 2);
         foreach (var fire in Huohai)
-            if (fire) fire!.SetActive(plan == 2);
+            if (fire.IsAlive()) fire.SetActive(plan == 2);
     }
 
     /// <summary>One physics step of retreat scrolling: each layer moves at its own pace and recycles its tiles.</summary>

@@ -142,14 +142,14 @@ public sealed partial class Player : Component
         if (index < 0 || index >= comboEffects.Length || !InPlay)
         {
             foreach (var effect in comboEffects)
-                if (effect) effect!.SetActive(false);
+                if (effect.IsAlive()) effect.SetActive(false);
             return;
         }
         var wanted = comboEffects[index];
-        if (wanted && wanted!.ActiveSelf) return;
+        if (wanted.IsAlive() && wanted.ActiveSelf) return;
         foreach (var effect in comboEffects)
-            if (effect) effect!.SetActive(false);
-        if (wanted) wanted!.SetActive(true);
+            if (effect.IsAlive()) effect.SetActive(false);
+        if (wanted.IsAlive()) wanted.SetActive(true);
     }
 
     private static readonly Dictionary<string, string> HitReport = new() { ["Type"] = "Hit" };
@@ -177,7 +177,7 @@ public sealed partial class Player : Component
     {
         if (AiGenerate.aiGenerate is { } spawner)
             foreach (var obj in spawner.zombie)
-                if (obj && obj!.GetComponent<Zombie>() is { Alive: true } z)
+                if (obj.IsAlive() && obj.GetComponent<Zombie>() is { Alive: true } z)
                     z.ChangeAnimator(1f, true, RigNames.Stand);
         SetComboEffect(-1);
         UIManager.init?.uILevel?.ClearComboEffect();

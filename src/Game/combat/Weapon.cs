@@ -89,9 +89,9 @@ public sealed class Weapon : Component
 
         if (aiHurt.IsAlive() && aiHurt.reflex)
         {
-            if (rigidbody2d)
+            if (rigidbody2d.IsAlive())
             {
-                var v = rigidbody2d!.Velocity;
+                var v = rigidbody2d.Velocity;
                 if (v != Vector2.Zero) Transform.Rotation = MathF.Atan2(v.Y, v.X) * MathX.Rad2Deg;
                 if (!run)
                 {

@@ -17,6 +17,6 @@ internal static class BattleAim
     {
         if (ParabolaRay.init is not { } aim || !aim) return;
         foreach (var held in aim.weapon)
-            if (held) held!.SetActive(false);
+            if (held.IsAlive()) held.SetActive(false);
     }
 }

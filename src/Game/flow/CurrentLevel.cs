@@ -106,9 +106,9 @@ public sealed partial class CurrentLevel : Component
         {
             if (hud.level_Timer_textText is { } timer) timer.Color = TimerYellow;
             hud.SceneObject.SetActive(true);
-            if (hud.animator)
+            if (hud.animator.IsAlive())
             {
-                hud.animator!.Play("FadeIn", 0, 0f);
+                hud.animator.Play("FadeIn", 0, 0f);
                 hud.animator.SetBool("gameover", false);
             }
         }
@@ -140,6 +140,6 @@ public sealed partial class CurrentLevel : Component
 
     private static void Show(SceneObject? obj)
     {
-        if (obj) obj!.SetActive(true);
+        if (obj.IsAlive()) obj.SetActive(true);
     }
 }

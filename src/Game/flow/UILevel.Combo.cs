@@ -102,7 +102,7 @@ public sealed partial class UILevel
 
     private void PlayCombo(string animation)
     {
-        if (ComboEffect && ComboEffect!.HasRig) ComboEffect.Playback.Play(0, animation, false);
+        if (ComboEffect.IsAlive() && ComboEffect.HasRig) ComboEffect.Playback.Play(0, animation, false);
     }
 
     private void Register(Action<PlaybackEntry> handler)
@@ -115,6 +115,6 @@ public sealed partial class UILevel
 
     private void Unregister(Action<PlaybackEntry>? handler)
     {
-        if (handler is not null && ComboEffect && ComboEffect!.HasRig) ComboEffect.Playback.Completed -= handler;
+        if (handler is not null && ComboEffect.IsAlive() && ComboEffect.HasRig) ComboEffect.Playback.Completed -= handler;
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using AntidoteAlley.Platform;
 
 /// <summary>The distance to the nearest monster still outside the screen.</summary>
 public sealed partial class UILevel
@@ -8,7 +9,7 @@ public sealed partial class UILevel
     /// <summary>Shows how far the nearest monster off screen is, at least 1 m.</summary>
     public void SetMonsterDistance(bool bActive, float distance)
     {
-        if (JuliObj) JuliObj!.SetActive(bActive);
+        if (JuliObj.IsAlive()) JuliObj.SetActive(bActive);
         if (!bActive || juliText is null) return;
         // Called every step while monsters approach: the text is rebuilt only when the number changes.
         int metres = DistanceMetres(distance);

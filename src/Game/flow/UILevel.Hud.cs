@@ -81,7 +81,7 @@ public sealed partial class UILevel
         if (level_HitsText is not { } text) return;
         text.SceneObject.SetActive(value != 0);
         if (value == 0) return;
-        double score = Player.init ? Player.init!.comboScore : 1.0;
+        double score = Player.init.IsAlive() ? Player.init.comboScore : 1.0;
         text.Text = "<color=orange>" + value.ToString(CultureInfo.InvariantCulture)
             + "</color> Hits! Next hit damage increased by <color=orange>" + BonusPercent(score).ToString(CultureInfo.InvariantCulture) + "%</color>!";
     }

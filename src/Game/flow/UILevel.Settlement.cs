@@ -14,11 +14,11 @@ public sealed partial class UILevel
             Show(level_CoinBarGB, false);
             Show(level_settlement_promptBox_victoryObj, false);
             Show(level_settlement_promptBox_failObj, true);
-            if (skeletonGraphic && skeletonGraphic!.HasRig) skeletonGraphic.Playback.Play(0, RigNames.Defeat, false);
+            if (skeletonGraphic.IsAlive() && skeletonGraphic.HasRig) skeletonGraphic.Playback.Play(0, RigNames.Defeat, false);
             return;
         }
 
-        int p = CurrentLevel.init ? CurrentLevel.init!.levelID : 0;
+        int p = CurrentLevel.init.IsAlive() ? CurrentLevel.init.levelID : 0;
         var cards = uILevelVectory;
         cards?.ResetVectoryUI();
         if (ReadProp.init is { } props) cards?.SetWeaponInfo(props.GetPropIndexByLevelID(p + 1));
@@ -73,6 +73,6 @@ public sealed partial class UILevel
 
     private static void Show(SceneObject? obj, bool value)
     {
-        if (obj) obj!.SetActive(value);
+        if (obj.IsAlive()) obj.SetActive(value);
     }
 }

@@ -57,8 +57,8 @@ public sealed partial class UILevel : Component
     protected override void Awake()
     {
         animator = GetComponent<Animator>();
-        if (level_settlement_promptBox_victoryObj) uILevelVectory = level_settlement_promptBox_victoryObj!.GetComponent<UILevelVectory>();
-        if (ComboEffect && ComboEffect!.HasRig)
+        if (level_settlement_promptBox_victoryObj.IsAlive()) uILevelVectory = level_settlement_promptBox_victoryObj.GetComponent<UILevelVectory>();
+        if (ComboEffect.IsAlive() && ComboEffect.HasRig)
         {
             ComboEffect.Playback.Play(0, AntidoteAlley.Game.Art.Rigs.RigNames.Hidden, false);
             comboEfStatus = BaseDefine.ComboEfStatus.Init;

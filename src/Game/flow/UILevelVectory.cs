@@ -47,12 +47,12 @@ public sealed class UILevelVectory : Component
 
     public void ShowVectoryUI()
     {
-        if (kuang01 && kuang01!.ActiveSelf) HideReveal(kuang01Skelo, ItemIcon01, ItemName01);
-        if (kuang02 && kuang02!.ActiveSelf) HideReveal(kuang02Skelo, ItemIcon02, ItemName02);
+        if (kuang01.IsAlive() && kuang01.ActiveSelf) HideReveal(kuang01Skelo, ItemIcon01, ItemName01);
+        if (kuang02.IsAlive() && kuang02.ActiveSelf) HideReveal(kuang02Skelo, ItemIcon02, ItemName02);
         SetActive(RewardBtn, false);
         SetActive(ADRewardBtn, false);
         SceneObject.SetActive(true);
-        if (VectorySkelo && VectorySkelo!.HasRig) VectorySkelo.Playback.Play(0, RigNames.Play, false);
+        if (VectorySkelo.IsAlive() && VectorySkelo.HasRig) VectorySkelo.Playback.Play(0, RigNames.Play, false);
         StopRoutine(nameof(VectoryTimeline));
         StartRoutine(VectoryTimeline(), nameof(VectoryTimeline));
     }
@@ -60,13 +60,13 @@ public sealed class UILevelVectory : Component
     public IEnumerator VectoryTimeline()
     {
         yield return Wait.Seconds(BannerWait);
-        if (kuang01 && kuang01!.ActiveSelf)
+        if (kuang01.IsAlive() && kuang01.ActiveSelf)
         {
             Reveal(kuang01Skelo);
             yield return Wait.Seconds(CardWait);
             Show(ItemIcon01, ItemName01);
         }
-        if (kuang02 && kuang02!.ActiveSelf)
+        if (kuang02.IsAlive() && kuang02.ActiveSelf)
         {
             Reveal(kuang02Skelo);
             yield return Wait.Seconds(CardWait);
@@ -84,9 +84,9 @@ public sealed class UILevelVectory : Component
 
     private static void HideReveal(CanvasSkeleton? reveal, Image? icon, Label? name)
     {
-        if (reveal) reveal!.SceneObject.SetActive(false);
-        if (icon) icon!.SceneObject.SetActive(false);
-        if (name) name!.SceneObject.SetActive(false);
+        if (reveal.IsAlive()) reveal.SceneObject.SetActive(false);
+        if (icon.IsAlive()) icon.SceneObject.SetActive(false);
+        if (name.IsAlive()) name.SceneObject.SetActive(false);
     }
 
     private static void Reveal(CanvasSkeleton? reveal)
@@ -98,12 +98,12 @@ public sealed class UILevelVectory : Component
 
     private static void Show(Image? icon, Label? name)
     {
-        if (icon) icon!.SceneObject.SetActive(true);
-        if (name) name!.SceneObject.SetActive(true);
+        if (icon.IsAlive()) icon.SceneObject.SetActive(true);
+        if (name.IsAlive()) name.SceneObject.SetActive(true);
     }
 
     private static void SetActive(SceneObject? obj, bool value)
     {
-        if (obj) obj!.SetActive(value);
+        if (obj.IsAlive()) obj.SetActive(value);
     }
 }

@@ -57,6 +57,6 @@ public sealed class UILoadingPage : Component
 
     private static void Show(SceneObject? obj, bool on)
     {
-        if (obj) obj!.SetActive(on);
+        if (obj.IsAlive()) obj.SetActive(on);
     }
 }

@@ -17,12 +17,12 @@ public sealed partial class UIManager
     }
 
     private bool BattleLoaded => Engine.Scenes.IsLoaded(BattleSceneName);
-    private bool LoadingPageShown => uILoading_Page && uILoading_Page!.SceneObject.ActiveSelf;
+    private bool LoadingPageShown => uILoading_Page.IsAlive() && uILoading_Page.SceneObject.ActiveSelf;
     private bool SettlementShown => uILevel?.level_SettlementGB is { } s && s && s.ActiveInHierarchy;
 
     private void Left()
     {
-        bool running = CurrentLevel.init && CurrentLevel.init!.isBenpaoING;
+        bool running = CurrentLevel.init.IsAlive() && CurrentLevel.init.isBenpaoING;
         if (BattleLoaded && (running || LoadingPageShown)) AfterLevelLoaded(running);
         else if (!BattleLoaded && LoadingPageShown)
         {
@@ -38,7 +38,7 @@ public sealed partial class UIManager
     {
         if (BattleLoaded && !SettlementShown) PauseBattle();
         if (isLevelLoad || isSettle) return;
-        if (uIMain && uIMain!.SceneObject.ActiveInHierarchy
+        if (uIMain.IsAlive() && uIMain.SceneObject.ActiveInHierarchy
             && (Engine.Services.LocalClock().Now - Data.GetDateTime()).TotalMinutes >= OfflineCheckMinutes)
             uIADMsgBox?.InitOfflineMsgBox();
     }

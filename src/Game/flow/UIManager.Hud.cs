@@ -54,7 +54,7 @@ public sealed partial class UIManager
         var hud = uILevel;
         if (hud is null || iNew < 0 || iNew >= hud.equippedWeapons.Count || !hud.equippedWeapons[iNew]) return;
         if (Data.GetEquipList(hud.equippedWeapons[iNew].ID) is not { Length: > 1 } equip || equip[1] == "0") return;
-        if (hud.qiehuanwuqi && hud.qiehuanwuqi!.ActiveSelf)
+        if (hud.qiehuanwuqi.IsAlive() && hud.qiehuanwuqi.ActiveSelf)
         {
             hud.qiehuanwuqi.SetActive(false);
             Data.CloseQiehuanwuqi();

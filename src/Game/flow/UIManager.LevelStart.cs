@@ -33,7 +33,7 @@ public sealed partial class UIManager
     /// </summary>
     public void StartGame()
     {
-        if (uILevelPage) uILevelPage!.SceneObject.SetActive(true);
+        if (uILevelPage.IsAlive()) uILevelPage.SceneObject.SetActive(true);
         if (CurrentLevel.init is not { } played || ReadLevel.init is not { Level.Count: > 0 } table)
         {
             StartGameByNewLevel();
@@ -79,9 +79,9 @@ public sealed partial class UIManager
         RandomOffset = Engine.Random.Range(-4f, 4f);
         LevelScenePlanIndex = Engine.Random.Range(0, 3);
 
-        if (uILoading_Page)
+        if (uILoading_Page.IsAlive())
         {
-            uILoading_Page!.SceneObject.SetActive(true);
+            uILoading_Page.SceneObject.SetActive(true);
             uILoading_Page.RandomBG();
             uILoading_Page.SetLevelScenePlan(LevelScenePlanIndex);
         }
@@ -98,7 +98,7 @@ public sealed partial class UIManager
     public IEnumerator LoadAsync()
     {
         // Whichever screen the level was started from gives way to the battle.
-        if (uIMain) uIMain!.SetActive(false);
+        if (uIMain.IsAlive()) uIMain.SetActive(false);
         var hud = uILevel;
         if (hud is not null)
         {
@@ -136,7 +136,7 @@ public sealed partial class UIManager
 
         if (CurrentLevel.init is { } running) running.deathCount = 0;
         InitLevelStatsBar(level.maxCount);
-        if (uILevelPage) uILevelPage!.SceneObject.SetActive(false);
+        if (uILevelPage.IsAlive()) uILevelPage.SceneObject.SetActive(false);
 
         MarkSelectedSlot();
         Log.Info("Begin init EquippedWeapons!");
@@ -166,7 +166,7 @@ public sealed partial class UIManager
                 InitLevelStatsBar(level.maxCount);
             }
         }
-        if (uILevelPage) uILevelPage!.SceneObject.SetActive(false);
+        if (uILevelPage.IsAlive()) uILevelPage.SceneObject.SetActive(false);
         MarkSelectedSlot();
         EquipLevelSlots();
         HideLoadingPage();
@@ -224,7 +224,7 @@ public sealed partial class UIManager
 
     private static void HideObject(SceneObject? obj)
     {
-        if (obj) obj!.SetActive(false);
+        if (obj.IsAlive()) obj.SetActive(false);
     }
 
     // The HUD's equip slots, filled in with the equip slots' own operations.

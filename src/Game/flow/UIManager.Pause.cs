@@ -39,7 +39,7 @@ public sealed partial class UIManager
             Engine.Clock.TimeScale = _pausedTimeScale;
         }
         else Engine.Clock.TimeScale = 1f;
-        if (AiGenerate.aiGenerate) AiGenerate.aiGenerate!.isMoving = false;
+        if (AiGenerate.aiGenerate.IsAlive()) AiGenerate.aiGenerate.isMoving = false;
     }
 
     public void RecoverScale() => Engine.Clock.TimeScale = 1f;
@@ -95,7 +95,7 @@ public sealed partial class UIManager
     public void Home()
     {
         ForgetPause();
-        bool wasLoading = uILoading_Page && uILoading_Page!.SceneObject.ActiveSelf;
+        bool wasLoading = uILoading_Page.IsAlive() && uILoading_Page.SceneObject.ActiveSelf;
         StopLevelLoad();
         if (wasLoading)
         {
@@ -104,7 +104,7 @@ public sealed partial class UIManager
         }
         if (uILevel?.level_SettlementGB is { } settlement && settlement) settlement.SetActive(false);
         UnloadMain();
-        var music = AudioHolder.init ? AudioHolder.init!.musicManager : null;
+        var music = AudioHolder.init.IsAlive() ? AudioHolder.init.musicManager : null;
         if (music is { Length: > 1 })
         {
             if (music[0] && music[0].IsPlaying) music[0].Stop();
@@ -119,7 +119,7 @@ public sealed partial class UIManager
         StopLevelLoad();
         if (uILevel?.level_SettlementGB is { } settlement && settlement) settlement.SetActive(false);
         UnloadMain();
-        var music = AudioHolder.init ? AudioHolder.init!.musicManager : null;
+        var music = AudioHolder.init.IsAlive() ? AudioHolder.init.musicManager : null;
         if (music is { Length: > 1 } && music[1] && !music[1].IsPlaying) music[1].Play();
     }
 

@@ -11,7 +11,7 @@ public sealed partial class UIManager
     private const int FirstRatingLevel = 4, SecondRatingLevel = 9;
 
     /// <summary>Table position of the level being played.</summary>
-    private static int PlayedLevel => CurrentLevel.init ? CurrentLevel.init!.levelID : 0;
+    private static int PlayedLevel => CurrentLevel.init.IsAlive() ? CurrentLevel.init.levelID : 0;
 
     /// <summary>Settles a won level: records the win, pays nothing yet, opens the victory panel.</summary>
     public void Success()
@@ -38,7 +38,7 @@ public sealed partial class UIManager
         isSettle = true;
         CloseShowingGuides();
         uILevelPage?.RefreshLevelPage();
-        if (AiGenerate.aiGenerate) AiGenerate.aiGenerate!.Back_Off();
+        if (AiGenerate.aiGenerate.IsAlive()) AiGenerate.aiGenerate.Back_Off();
         if (record is { } r) GameEvents.LevelWon(r.ID);
     }
 
@@ -54,13 +54,13 @@ public sealed partial class UIManager
         BattleAim.HideDots();
         uILevel?.SetHitsInfo(0);
         HideHeldWeapon();
-        if (AiGenerate.aiGenerate) AiGenerate.aiGenerate!.StopRoutine("TimeDown");
+        if (AiGenerate.aiGenerate.IsAlive()) AiGenerate.aiGenerate.StopRoutine("TimeDown");
 
         OfferRating(p);
         uILevel?.SetSettlement(false, 0);
         CloseShowingGuides();
         isSettle = true;
-        if (AiGenerate.aiGenerate) AiGenerate.aiGenerate!.Back_Off();
+        if (AiGenerate.aiGenerate.IsAlive()) AiGenerate.aiGenerate.Back_Off();
     }
 
     /// <summary>Shows the newly unlocked level on the level select.</summary>

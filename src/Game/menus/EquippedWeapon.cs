@@ -39,7 +39,7 @@ public sealed class EquippedWeapon : Component
 
     protected override void Awake()
     {
-        if (UIManager.init) shop = UIManager.init!.uIShop;
+        if (UIManager.init.IsAlive()) shop = UIManager.init.uIShop;
     }
 
     // ----- shop screen -----
@@ -118,11 +118,11 @@ public sealed class EquippedWeapon : Component
         UIManager.init?.ShowSavedSlots();
     }
 
-    private float IconScale => equippedImage ? equippedImage!.Transform.LocalScale.X : 0f;
+    private float IconScale => equippedImage.IsAlive() ? equippedImage.Transform.LocalScale.X : 0f;
 
     internal void SetIconScale(float s)
     {
-        if (equippedImage) equippedImage!.Transform.LocalScale = new Vector3(s, s, s);
+        if (equippedImage.IsAlive()) equippedImage.Transform.LocalScale = new Vector3(s, s, s);
     }
 
     // ----- main menu -----
@@ -135,7 +135,7 @@ public sealed class EquippedWeapon : Component
             ShopItem.Show(equippedItem, true);
             equippedItem!.InitShopItem(index);
             equippedItem.SetEquipped();
-            if (equippedItem.bgEquipBtn) equippedItem.bgEquipBtn!.Interactable = true;
+            if (equippedItem.bgEquipBtn.IsAlive()) equippedItem.bgEquipBtn.Interactable = true;
             shopWeapon = index;
         }
         else if (mode)

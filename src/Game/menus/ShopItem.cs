@@ -56,7 +56,7 @@ public sealed class ShopItem : Component
     protected override void Start()
     {
         FindLight();
-        if (lightBG) lightBG!.SetActive(false);
+        if (lightBG.IsAlive()) lightBG.SetActive(false);
     }
 
     // Also on the first upgrade: an entry upgraded before it was ever shown has had no first frame.
@@ -74,7 +74,7 @@ public sealed class ShopItem : Component
 
     private void HideLight(PlaybackEntry _)
     {
-        if (lightBG) lightBG!.SetActive(false);
+        if (lightBG.IsAlive()) lightBG.SetActive(false);
     }
 
     private static Sprite? ShopSprite(int type)
@@ -82,12 +82,12 @@ public sealed class ShopItem : Component
 
     internal static void Show(SceneObject? obj, bool visible)
     {
-        if (obj && obj!.ActiveSelf != visible) obj.SetActive(visible);
+        if (obj.IsAlive() && obj.ActiveSelf != visible) obj.SetActive(visible);
     }
 
     internal static void Show(Component? c, bool visible)
     {
-        if (c) Show(c!.SceneObject, visible);
+        if (c.IsAlive()) Show(c.SceneObject, visible);
     }
 
     internal static void SetSprite(Image? image, Sprite? sprite)
@@ -108,14 +108,14 @@ public sealed class ShopItem : Component
     public void InitShopItem(int i)
     {
         ID = i;
-        shop = UIManager.init ? UIManager.init!.uIShop : null;
+        shop = UIManager.init.IsAlive() ? UIManager.init.uIShop : null;
         if (!Armoury.TryRow(i, out var p)) return;
 
-        if (shopItemName) shopItemName!.Text = p.Name;
+        if (shopItemName.IsAlive()) shopItemName.Text = p.Name;
         SetSprite(shopItemIcon, Armoury.Icon(p));
         if (p.EffectType == 1 && infoHarmName) infoHarmName!.Text = "force:";
-        if (priceText) priceText!.Text = UIManager.Convert(Armoury.BuyPrice(p));
-        if (infoHarmVlue) infoHarmVlue!.SetText(Armoury.Attack(p.ID, 1));
+        if (priceText.IsAlive()) priceText.Text = UIManager.Convert(Armoury.BuyPrice(p));
+        if (infoHarmVlue.IsAlive()) infoHarmVlue.SetText(Armoury.Attack(p.ID, 1));
 
         Show(infoHarmImage, p.AtkFrequency > 1);
         if (p.AtkFrequency > 1 && infoHarmImageText) infoHarmImageText!.Text = "x" + p.AtkFrequency.ToString(CultureInfo.InvariantCulture);
@@ -163,18 +163,18 @@ public sealed class ShopItem : Component
         {
             if (actionOpen) Show(action, true);
             int price = Armoury.UpgradePrice(p);
-            if (priceText) priceText!.Text = Armoury.HasRecord(p.ID) ? UIManager.Convert(price) : price.ToString(CultureInfo.InvariantCulture);
+            if (priceText.IsAlive()) priceText.Text = Armoury.HasRecord(p.ID) ? UIManager.Convert(price) : price.ToString(CultureInfo.InvariantCulture);
         }
         else
         {
-            if (priceText) priceText!.Text = "MAX";
+            if (priceText.IsAlive()) priceText.Text = "MAX";
             Show(action, false);
         }
         SetItemLV(level.ToString(CultureInfo.InvariantCulture));
-        if (infoHarmVlue)
+        if (infoHarmVlue.IsAlive())
         {
             int attack = Armoury.Attack(p.ID, level + 1);
-            infoHarmVlue!.Text = p.EffectType == 1 ? attack.ToString("f2", CultureInfo.InvariantCulture) : attack.ToString(CultureInfo.InvariantCulture);
+            infoHarmVlue.Text = p.EffectType == 1 ? attack.ToString("f2", CultureInfo.InvariantCulture) : attack.ToString(CultureInfo.InvariantCulture);
         }
     }
 
@@ -292,14 +292,14 @@ public sealed class ShopItem : Component
     {
         SetBoard(BaseDefine.ShopSpritesType.SST_Banzi);
         isEquip = true;
-        if (bgEquipBtn) bgEquipBtn!.Interactable = false;
+        if (bgEquipBtn.IsAlive()) bgEquipBtn.Interactable = false;
     }
 
     private void PressIcon()
     {
         if (!SceneObject.ActiveInHierarchy) return;
         StopRoutine(nameof(Scale));
-        if (shopItemIcon) shopItemIcon!.Transform.LocalScale = Vector3.One;
+        if (shopItemIcon.IsAlive()) shopItemIcon.Transform.LocalScale = Vector3.One;
         StartRoutine(Scale(), nameof(Scale));
     }
 

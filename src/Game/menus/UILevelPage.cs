@@ -98,7 +98,7 @@ public sealed class UILevelPage : Component
     public void RefreshLevelPage()
     {
         if (levelPage.Length == 0) return;
-        int r = CurrentLevel.init ? CurrentLevel.init!.levelID : 0;
+        int r = CurrentLevel.init.IsAlive() ? CurrentLevel.init.levelID : 0;
         if (r < 0 || r + 1 >= _pageOfRow.Length) return;
         if (_pageOfRow[r] != _pageOfRow[r + 1]) TurnTo(_pageOfRow[r + 1]);
         UpdatePageButtons();
@@ -134,13 +134,13 @@ public sealed class UILevelPage : Component
 
     private void UpdatePageButtons()
     {
-        if (pageUp) pageUp!.SetActive(currentPage > 0);
-        if (pageDown) pageDown!.SetActive(currentPage < LastReachablePage);
+        if (pageUp.IsAlive()) pageUp.SetActive(currentPage > 0);
+        if (pageDown.IsAlive()) pageDown.SetActive(currentPage < LastReachablePage);
     }
 
     private void Highlight(int row)
     {
-        if (highlightCache) highlightCache!.SetActive(false);
+        if (highlightCache.IsAlive()) highlightCache.SetActive(false);
         if (row < 0 || row >= level.Length || level[row] is not { SelectObj: { } select }) return;
         select.SetActive(true);
         highlightCache = select;

@@ -44,7 +44,7 @@ public sealed class UILevelWidget : Component
         rootButton ??= GetComponent<Button>();
         if (rootButton is { } button) button.Interactable = value;
         TextText?.SetColor(value ? Playable : Locked);
-        if (lockObj) lockObj!.SetActive(!value);
+        if (lockObj.IsAlive()) lockObj.SetActive(!value);
     }
 
     /// <summary>Whether the day can be started now.</summary>

@@ -68,7 +68,7 @@ public sealed partial class UIMain
         ShopItem.Show(startBtnObj, true);
     }
 
-    public bool IsShopItemsOpen => shopItems && shopItems!.ActiveSelf;
+    public bool IsShopItemsOpen => shopItems.IsAlive() && shopItems.ActiveSelf;
 
     /// <summary>Takes weapon row <paramref name="iD"/> out of the slot that holds it.</summary>
     public void RemoveEquipped(int iD)

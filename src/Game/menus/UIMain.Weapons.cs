@@ -44,10 +44,10 @@ public sealed partial class UIMain
         if (!Armoury.IsUnlocked(p))
         {
             item.SetBoard(SST_BanziHui);
-            if (item.bgEquipBtn) item.bgEquipBtn!.Interactable = false;
+            if (item.bgEquipBtn.IsAlive()) item.bgEquipBtn.Interactable = false;
             ShopItem.Show(item.lockImage, true);
             UIShop.LockCaption(item, p);
-            if (item.actionBtn) item.actionBtn!.Interactable = false;
+            if (item.actionBtn.IsAlive()) item.actionBtn.Interactable = false;
             ShopItem.Show(item.actionBtn, false);
             ShopItem.Show(item.bgInfo, false);
             ShopItem.Show(item.item_bg_itemImageObj, false);
@@ -59,8 +59,8 @@ public sealed partial class UIMain
         if (Armoury.IsOwned(p.ID))
         {
             ShopItem.Show(item.actionBtn, false);
-            if (item.bgEquipBtn) item.bgEquipBtn!.Interactable = true;
-            if (item.priceText) item.priceText!.SetColor(Data.GetMoney() < Armoury.UpgradePrice(p) ? UIShop.PriceShort : UIShop.PriceOk);
+            if (item.bgEquipBtn.IsAlive()) item.bgEquipBtn.Interactable = true;
+            if (item.priceText.IsAlive()) item.priceText.SetColor(Data.GetMoney() < Armoury.UpgradePrice(p) ? UIShop.PriceShort : UIShop.PriceOk);
             item.SetBoard(SST_Banzi);
         }
         else
@@ -68,8 +68,8 @@ public sealed partial class UIMain
             ShopItem.Show(item.item_bg_itemImageObj, true);
             ShopItem.Show(item.actionBtn, true);
             bool short_ = Data.GetMoney() < Armoury.BuyPrice(p);
-            if (item.priceText) item.priceText!.SetColor(short_ ? UIShop.PriceShort : UIShop.PriceOk);
-            if (item.actionBtn) item.actionBtn!.Interactable = true;
+            if (item.priceText.IsAlive()) item.priceText.SetColor(short_ ? UIShop.PriceShort : UIShop.PriceOk);
+            if (item.actionBtn.IsAlive()) item.actionBtn.Interactable = true;
             item.SetBoard(SST_BanziHui);
             ShopItem.Show(item.actionStats, false);
         }
@@ -110,7 +110,7 @@ public sealed partial class UIMain
                 ShopItem.Show(item.SceneObject, true);
                 if (Entry(i + 1) is { } next) ShopItem.Show(next.SceneObject, true);
                 ShopItem.Show(item.lockImage, false);
-                if (item.bgEquipBtn) item.bgEquipBtn!.Interactable = true;
+                if (item.bgEquipBtn.IsAlive()) item.bgEquipBtn.Interactable = true;
                 ShopItem.Show(item.bgInfo, true);
                 item.SetCoin(SST_Jinbi);
                 ShopItem.SetSprite(item.shopItemIcon, Armoury.Icon(p));

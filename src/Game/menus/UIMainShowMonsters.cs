@@ -38,9 +38,9 @@ public sealed class UIMainShowMonsters : Component
 
     private static void Light(CanvasSkeleton? figure, SceneObject? health, bool present)
     {
-        if (figure)
+        if (figure.IsAlive())
         {
-            figure!.Color = present ? Color.White : Color.Black;
+            figure.Color = present ? Color.White : Color.Black;
             if (figure.HasRig)
             {
                 if (present)

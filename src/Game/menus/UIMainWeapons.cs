@@ -179,9 +179,9 @@ public sealed class UIMainWeapons : Component
         int row = Armoury.RowOf(id);
         if (!Armoury.TryRow(row, out var p)) return;
 
-        if (SelectWeaponAttackText) SelectWeaponAttackText!.SetText(Armoury.Attack(id, 1));
+        if (SelectWeaponAttackText.IsAlive()) SelectWeaponAttackText.SetText(Armoury.Attack(id, 1));
         ShopItem.SetSprite(SelectWeaponIcon, Armoury.Icon(p));
-        if (SelectWeaponActionText) SelectWeaponActionText!.Text = Armoury.IsOwned(id) ? "UPGRADE" : "BUY";
+        if (SelectWeaponActionText.IsAlive()) SelectWeaponActionText.Text = Armoury.IsOwned(id) ? "UPGRADE" : "BUY";
         ShowShots(SelectWeaponMultipleObj, SelectWeaponMultipleText, p);
         if (index == BaseDefine.WeaponType.Rocket) ShowThrough(SelectWeaponThroughObj, SelectWeaponThroughText, id);
         else ShopItem.Show(SelectWeaponThroughObj, false);
@@ -205,7 +205,7 @@ public sealed class UIMainWeapons : Component
             ShopItem.Show(SelectWeaponUpgradeBtn, false);
             ShopItem.Show(SelectWeaponUpgradeEffect, false);
             ShopItem.Show(SelectWeaponLockObj, true);
-            if (SelectWeaponLockLevelText) SelectWeaponLockLevelText!.SetText(p.Unlock);
+            if (SelectWeaponLockLevelText.IsAlive()) SelectWeaponLockLevelText.SetText(p.Unlock);
         }
         ShopItem.Show(BuyNextWeaponObj, false);
     }
@@ -250,7 +250,7 @@ public sealed class UIMainWeapons : Component
         }
         ShopItem.Show(BuyNextWeaponObj, true);
         ShopItem.SetSprite(nextWeaponIcon, Armoury.Icon(p));
-        if (NextWeaponNameText) NextWeaponNameText!.Text = row < weaponDes.Count ? weaponDes[row] : p.Name;
+        if (NextWeaponNameText.IsAlive()) NextWeaponNameText.Text = row < weaponDes.Count ? weaponDes[row] : p.Name;
         ShowShots(NextWeaponMultipleObj, NextWeaponMultipleText, p);
 
         var chain = Chain(type);
@@ -265,7 +265,7 @@ public sealed class UIMainWeapons : Component
             ShopItem.Show(NextWeaponBuyBtn, false);
             ShopItem.Show(NextWeaponBuyEffect, false);
             ShopItem.Show(NextWeaponLockObj, true);
-            if (NextWeaponLockLevelText) NextWeaponLockLevelText!.SetText(p.Unlock);
+            if (NextWeaponLockLevelText.IsAlive()) NextWeaponLockLevelText.SetText(p.Unlock);
             return;
         }
         ShopItem.Show(NextWeaponLockObj, false);
@@ -289,8 +289,8 @@ public sealed class UIMainWeapons : Component
     private void ShowPrice(Button? button, Label? text, CanvasSkeleton? glow, int price)
     {
         bool affordable = Data.GetMoney() >= price;
-        if (text) text!.Text = UIManager.Convert(price);
-        if (button && button!.GetComponent<Image>() is { } look && UpgradeBtnRes.Count > 1)
+        if (text.IsAlive()) text.Text = UIManager.Convert(price);
+        if (button.IsAlive() && button.GetComponent<Image>() is { } look && UpgradeBtnRes.Count > 1)
             ShopItem.SetSprite(look, UpgradeBtnRes[affordable ? 0 : 1]);
         ShopItem.Show(glow, affordable);
     }
@@ -402,7 +402,7 @@ public sealed class UIMainWeapons : Component
         int slot = SlotFor(SelectBtnIndex);
         Data.UpdateEquipInfo(slot, "true", p.ID);
         if (Data.GetEquipCount() >= 2) Data.ChangeEquipRemove(true);
-        if (ui) ui!.EquipWeapon(slot, propIndex, 0);
+        if (ui.IsAlive()) ui.EquipWeapon(slot, propIndex, 0);
         else UpdateInfoArea(SelectBtnIndex);
     }
 

@@ -1,4 +1,5 @@
 using AntidoteAlley.Game.Menus;
+using AntidoteAlley.Platform;
 
 /// <summary>What the controller does for the shop and the main menu's list together.</summary>
 public sealed partial class UIManager
@@ -31,7 +32,7 @@ public sealed partial class UIManager
     /// <summary>Back to the main menu from the shop.</summary>
     public void CloseShop()
     {
-        if (uIShop) uIShop!.SceneObject.SetActive(false);
+        if (uIShop.IsAlive()) uIShop.SceneObject.SetActive(false);
         RefreshShop();
     }
 

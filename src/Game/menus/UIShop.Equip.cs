@@ -67,7 +67,7 @@ public sealed partial class UIShop
             if (item is null || !Armoury.TryRow(item.ID, out var p)) continue;
             item.isEquip = Data.GetEquip(p.ID);
             item.SetMarker(item.isEquip ? SST_ETishi : SST_Jiahao);
-            if (item.bgEquipBtn) item.bgEquipBtn!.Interactable = !item.isEquip && Armoury.IsUnlocked(p);
+            if (item.bgEquipBtn.IsAlive()) item.bgEquipBtn.Interactable = !item.isEquip && Armoury.IsUnlocked(p);
         }
         ChangeEquipIMG();
     }

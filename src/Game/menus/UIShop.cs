@@ -32,7 +32,7 @@ public sealed partial class UIShop : Component
     {
         int count = Armoury.Count;
         shopWeapon = new ShopItem?[count];
-        if (coinValue) coinValue!.Text = UIManager.Convert(Data.GetMoney());
+        if (coinValue.IsAlive()) coinValue.Text = UIManager.Convert(Data.GetMoney());
         hideCount = 0;
         var template = UIManager.init is { shopTemplates.Length: > 0 } ui ? ui.shopTemplates[0] : null;
         if (template is not null && itemViewContent)
@@ -63,10 +63,10 @@ public sealed partial class UIShop : Component
         if (!Armoury.IsUnlocked(p))
         {
             item.SetBoard(SST_BanziHui);
-            if (item.bgEquipBtn) item.bgEquipBtn!.Interactable = false;
+            if (item.bgEquipBtn.IsAlive()) item.bgEquipBtn.Interactable = false;
             ShopItem.Show(item.lockImage, true);
             LockCaption(item, p);
-            if (item.actionBtn) item.actionBtn!.Interactable = false;
+            if (item.actionBtn.IsAlive()) item.actionBtn.Interactable = false;
             ShopItem.Show(item.actionStats, false);
             ShopItem.Show(item.bgInfo, false);
             item.SetCoin(SST_JinbiHui);
@@ -82,7 +82,7 @@ public sealed partial class UIShop : Component
             {
                 int price = Armoury.UpgradePrice(p);
                 bool short_ = Data.GetMoney() < price;
-                if (item.priceText) item.priceText!.SetColor(short_ ? PriceShort : PriceOk);
+                if (item.priceText.IsAlive()) item.priceText.SetColor(short_ ? PriceShort : PriceOk);
                 // A dear upgrade stays pressable, so its tip can say how much is missing.
                 if (item.actionBtn && (!short_ || price <= DisableUpTo)) item.actionBtn!.Interactable = !short_;
             }
@@ -92,8 +92,8 @@ public sealed partial class UIShop : Component
         else
         {
             bool short_ = Data.GetMoney() < Armoury.BuyPrice(p);
-            if (item.priceText) item.priceText!.SetColor(short_ ? PriceShort : PriceOk);
-            if (item.actionBtn) item.actionBtn!.Interactable = !short_;
+            if (item.priceText.IsAlive()) item.priceText.SetColor(short_ ? PriceShort : PriceOk);
+            if (item.actionBtn.IsAlive()) item.actionBtn.Interactable = !short_;
             item.SetBoard(SST_BanziHui);
             ShopItem.Show(item.actionStats, false);
         }
@@ -105,9 +105,9 @@ public sealed partial class UIShop : Component
         if (ReadLevel.init is not { Level.Count: > 0 } levels) return;
         int row = Math.Clamp(p.Unlock - 1, 0, levels.Level.Count - 1);
         var level = levels.Level[row];
-        if (item.lock_MonthText) item.lock_MonthText!.Text = level.Month;
-        if (item.lock_DayText) item.lock_DayText!.Text = level.Name;
-        if (item.lock_LevelText) item.lock_LevelText!.SetText(level.ID);
+        if (item.lock_MonthText.IsAlive()) item.lock_MonthText.Text = level.Month;
+        if (item.lock_DayText.IsAlive()) item.lock_DayText.Text = level.Name;
+        if (item.lock_LevelText.IsAlive()) item.lock_LevelText.SetText(level.ID);
     }
 
     /// <summary>Coins for the next level of row <paramref name="i"/>'s weapon.</summary>
@@ -119,7 +119,7 @@ public sealed partial class UIShop : Component
     internal static void ShowBought(ShopItem? item)
     {
         if (item is null || !Armoury.TryRow(item.ID, out var p)) return;
-        if (item.priceText) item.priceText!.SetText(Armoury.UpgradePrice(p));
+        if (item.priceText.IsAlive()) item.priceText.SetText(Armoury.UpgradePrice(p));
         ShopItem.Show(item.bgEquipImage, true);
         ShopItem.Show(item.actionStats, true);
         ShopItem.Show(item.bgInfo, true);
@@ -148,7 +148,7 @@ public sealed partial class UIShop : Component
             ShopItem.Show(item.SceneObject, true);
             if (Entry(i + 1) is { } next) ShopItem.Show(next.SceneObject, true);
             ShopItem.Show(item.lockImage, false);
-            if (item.bgEquipBtn) item.bgEquipBtn!.Interactable = !item.isEquip;
+            if (item.bgEquipBtn.IsAlive()) item.bgEquipBtn.Interactable = !item.isEquip;
             ShopItem.Show(item.bgInfo, true);
             item.SetCoin(SST_Jinbi);
             ShopItem.SetSprite(item.shopItemIcon, Armoury.Icon(p));

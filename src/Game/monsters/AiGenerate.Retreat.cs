@@ -18,12 +18,12 @@ public sealed partial class AiGenerate
         if (player!.houtui && player.houtui!.ActiveSelf)
         {
             player.houtui.SetActive(false);
-            if (player.houtuiText) player.houtuiText!.SetActive(false);
+            if (player.houtuiText.IsAlive()) player.houtuiText.SetActive(false);
             Data.CloseMoveGuide();
         }
         isplayer = true;
         player.BGMove();
-        if (weaponOBJ) weaponOBJ!.Transform.Position += new Vector3(WeaponDrift, 0f, 0f);
+        if (weaponOBJ.IsAlive()) weaponOBJ.Transform.Position += new Vector3(WeaponDrift, 0f, 0f);
         if (!player.left && !onlyone)
         {
             back_off++;
@@ -55,7 +55,7 @@ public sealed partial class AiGenerate
     /// <summary>The alternative second-by-second countdown; the per-step timer is the one levels use.</summary>
     public void Countdown()
     {
-        if (timerUI) timerUI!.SceneObject.SetActive(true);
+        if (timerUI.IsAlive()) timerUI.SceneObject.SetActive(true);
         StartRoutine(TimeDown(), "TimeDown");
     }
 
@@ -63,7 +63,7 @@ public sealed partial class AiGenerate
     {
         while (countdown >= 0f)
         {
-            if (timerUI) timerUI!.SetText((long)countdown);
+            if (timerUI.IsAlive()) timerUI.SetText((long)countdown);
             yield return Wait.Seconds(1f);
             countdown -= 1f;
             if (countdown == RedFrom && timerUI) timerUI!.Color = Red;

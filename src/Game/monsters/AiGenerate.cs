@@ -95,7 +95,7 @@ public sealed partial class AiGenerate : Component
         float sx = camera.WorldToScreenPoint(p).X;
         screenwidth = Engine.Screen.Width;
         var edge = new Vector3(screenwidth, p.Y, p.Z);
-        if (shijiezuobiao) shijiezuobiao!.Transform.Position = edge;
+        if (shijiezuobiao.IsAlive()) shijiezuobiao.Transform.Position = edge;
         float ex = camera.ScreenToWorldPoint(new Vector2(edge.X, edge.Y)).X;
         if (sx <= screenwidth) aiPos.Position = new Vector3(ex + 1f, p.Y, p.Z);
     }
@@ -134,14 +134,14 @@ public sealed partial class AiGenerate : Component
     {
         countdown -= step;
         timerdown = timerUI;
-        if (timerdown) timerdown!.SetText((int)MathF.Ceiling(countdown));
+        if (timerdown.IsAlive()) timerdown.SetText((int)MathF.Ceiling(countdown));
         if (countdown <= RedFrom && timerUI) timerUI!.Color = Red;
     }
 
     /// <summary>Time is up: the character plays its defeat, and the level is lost when it has.</summary>
     private void TimeUp()
     {
-        if (timerUI) timerUI!.SceneObject.SetActive(false);
+        if (timerUI.IsAlive()) timerUI.SceneObject.SetActive(false);
         if (UIManager.init is { } ui)
         {
             ui.isPlay = false;

@@ -10,7 +10,7 @@ public sealed class BattleMusic : Component
 {
     protected override void Start()
     {
-        var music = AudioHolder.init ? AudioHolder.init!.musicManager : null;
+        var music = AudioHolder.init.IsAlive() ? AudioHolder.init.musicManager : null;
         if (music is not { Length: > 1 }) return;
         if (music[1] && music[1].IsPlaying) music[1].Stop();
         // A restart keeps the tune running rather than cutting it back to its first bar.

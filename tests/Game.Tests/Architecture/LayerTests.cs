@@ -16,7 +16,7 @@ public partial class LayerTests
         // The desktop backend is not loaded here; its project file says what it may reference.
         foreach (var project in new[] { "src/Platform/Platform.csproj", "src/Platform.Desktop/Platform.Desktop.csproj" })
         {
-            var text = File.ReadAllText(Path.Combine(RepositoryRoot(), project));
+            var text = File.ReadAllText(Path.Combine(Repository.Root, project));
             Assert.DoesNotContain("Game", string.Join('\n', text.Split('\n').Where(l => l.Contains("ProjectReference"))));
         }
     }
@@ -61,7 +61,7 @@ public partial class LayerTests
     {
         var map = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var folder in new[] { "flow", "menus", "save" })
-            foreach (var file in Directory.EnumerateFiles(Path.Combine(RepositoryRoot(), "src/Game", folder), "*.cs", SearchOption.AllDirectories))
+            foreach (var file in Directory.EnumerateFiles(Path.Combine(Repository.Root, "src/Game", folder), "*.cs", SearchOption.AllDirectories))
                 foreach (Match m in TopLevelDeclaration().Matches(File.ReadAllText(file)))
                     map.TryAdd(m.Groups[1].Value, folder);
         return map;
@@ -71,11 +71,4 @@ public partial class LayerTests
     private static partial Regex TopLevelDeclaration();
 
     private static string? FolderOf(Type t) => Folders.Value.GetValueOrDefault(t.Name);
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "AntidoteAlley.slnx"))) return dir.FullName;
-        throw new InvalidOperationException("The tests run outside the repository: no AntidoteAlley.slnx above " + AppContext.BaseDirectory);
-    }
 }

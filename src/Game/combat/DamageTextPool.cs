@@ -1,4 +1,5 @@
 using System.Collections;
+using AntidoteAlley.Game.Combat;
 using AntidoteAlley.Platform;
 
 /// <summary>

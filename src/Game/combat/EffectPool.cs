@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using AntidoteAlley.Game.Combat;
 using AntidoteAlley.Platform;
 
 /// <summary>

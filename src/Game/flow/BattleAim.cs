@@ -1,5 +1,7 @@
 using AntidoteAlley.Platform;
 
+namespace AntidoteAlley.Game.Flow;
+
 /// <summary>What the HUD and the settlement ask of the battle's aiming: show the weapon taken in hand, hide the dots and the held weapons.</summary>
 internal static class BattleAim
 {
@@ -10,7 +12,7 @@ internal static class BattleAim
 
     public static void HideDots()
     {
-        if (ParabolaRay.init is { } aim && aim && aim.parabolaRayDot) aim.parabolaRayDot!.SetActive(false);
+        if (ParabolaRay.init is { } aim && aim && aim.parabolaRayDot.IsAlive()) aim.parabolaRayDot.SetActive(false);
     }
 
     public static void HideHeldWeapon()

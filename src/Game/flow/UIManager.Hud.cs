@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using AntidoteAlley.Game.Flow;
 using AntidoteAlley.Game.Services;
 using AntidoteAlley.Platform;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using AntidoteAlley.Game.Flow;
 using AntidoteAlley.Game.Services;
 using AntidoteAlley.Platform;
 

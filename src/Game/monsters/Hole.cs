@@ -22,10 +22,15 @@ public sealed class Hole : Component
 
     protected override void FixedUpdate()
     {
-        // Like everything in the battle it stands still, and does not age, while the level is not in play.
+        // Out of play it goes, as a shell does; only while an introduction holds the battle does it
+        // wait, still and not ageing, for play to resume.
         if (UIManager.init is not { isPlay: true })
         {
-            if (rigidbody2.IsAlive()) rigidbody2.Velocity = Vector2.Zero;
+            if (UIManager.init is { isMonsterGuide: true, isSettle: false })
+            {
+                if (rigidbody2.IsAlive()) rigidbody2.Velocity = Vector2.Zero;
+            }
+            else Destroy(SceneObject);
             return;
         }
         if (currentLife >= lifeTime)

@@ -90,11 +90,12 @@ public sealed class HoleTests : IDisposable
     }
 
     [Fact]
-    public void Out_of_play_a_hole_stands_still_and_does_not_age()
+    public void A_hole_waits_still_and_unaged_while_an_introduction_holds_the_battle()
     {
         var hole = Drop(new Vector2(40f, 30f));
         _world.RunSeconds(0.5f);
         _world.Ui.isPlay = false;
+        _world.Ui.isMonsterGuide = true;
         _world.RunFrames(2);
         var at = hole.Transform.Position;
         float life = hole.currentLife;
@@ -102,5 +103,14 @@ public sealed class HoleTests : IDisposable
         Assert.True(hole.IsAlive());
         Assert.Equal(at, hole.Transform.Position);
         Assert.Equal(life, hole.currentLife);
+    }
+
+    [Fact]
+    public void Leaving_play_otherwise_removes_a_hole_at_the_next_physics_step()
+    {
+        var hole = Drop(new Vector2(40f, 30f));
+        _world.RunSeconds(0.5f);
+        _world.Ui.isPlay = false;
+        _world.RunUntil(() => !hole.IsAlive(), 4, "the hole to go");
     }
 }

@@ -31,6 +31,8 @@ public sealed partial class UIManager
     private void Escape()
     {
         if (Engine.Services.Get<IRewardedAdvertService>() is LocalRewardedAdverts { Showing: not null }) return;
+        // A dialog or screen on top takes the press (the menus' Escape closes it).
+        if (AntidoteAlley.Game.Menus.EscapeClosable.AnyShown(Engine)) return;
         if (uILevel is not { } hud || !hud.SceneObject.ActiveInHierarchy || !BattleLoaded || SettlementShown || LoadingPageShown) return;
         if (hud.level_PausePageGB is { } page && page && page.ActiveInHierarchy) ContinueBattle();
         else if (!isSettle) PauseBattle();

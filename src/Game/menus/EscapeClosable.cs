@@ -16,6 +16,14 @@ public sealed class EscapeClosable : Component
     protected override void Awake() => Live.Add(this);
     protected override void OnDestroy() => Live.Remove(this);
 
+    /// <summary>Whether a closable of this engine is shown: then Escape is theirs, not the battle's.</summary>
+    public static bool AnyShown(Engine engine)
+    {
+        foreach (var c in Live)
+            if (c.Engine == engine && !c.IsDestroyed && c.SceneObject.ActiveInHierarchy && c.close is not null) return true;
+        return false;
+    }
+
     /// <summary>Closes the top-most shown closable of this engine; false when none is shown.</summary>
     public static bool CloseTopmost(Engine engine)
     {
@@ -52,14 +60,17 @@ public sealed class EscapeClosable : Component
     }
 }
 
-/// <summary>Escape, between battles: closes the top-most shown closable; on the bare menu it does nothing.</summary>
+/// <summary>
+/// Escape closes the top-most shown closable, in the menus and over a battle's end alike (the
+/// rating prompt on a settlement). The advert screen answers Escape itself, and a running or
+/// paused battle has its own rule (pause, continue), which meets no closable there.
+/// </summary>
 public sealed class MenuEscapeKey : Component
 {
     protected override void Update()
     {
         if (!Engine.Input.GetKeyDown(Key.Escape)) return;
-        // The battle has its own rule (pause, continue); this one serves the menus.
-        if (UIManager.init is not { uIMain: { } main } || !main.SceneObject.ActiveInHierarchy) return;
+        if (Engine.Services.Get<IRewardedAdvertService>() is LocalRewardedAdverts { Showing: not null }) return;
         EscapeClosable.CloseTopmost(Engine);
     }
 }

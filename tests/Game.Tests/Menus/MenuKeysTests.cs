@@ -34,6 +34,18 @@ public sealed class MenuKeysTests
     }
 
     [Fact]
+    public void Escape_closes_the_rating_prompt_over_a_battle_s_end_too()
+    {
+        using var w = new ArmouryWorld();
+        w.Main.SetActive(false);
+        w.Ui.uILevel!.SceneObject.SetActive(true);
+        w.Ui.ShowRatingPrompt();
+        Escape(w);
+        Assert.False(w.Main.GPTipsBox!.ActiveSelf);
+        Assert.True(w.Ui.uILevel.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void The_wheel_scrolls_the_shop_list_under_the_pointer()
     {
         using var w = new ArmouryWorld(currentLevel: 90);

@@ -110,6 +110,35 @@ public static class SheetBaker
                 throw new InvalidOperationException($"Skia could not read the pixels of sprite '{r.Name}'.");
         }
         finally { handle.Free(); }
+        Extrude(page, at.X, at.Y, w, h);
+    }
+
+    /// <summary>
+    /// Copies a sprite's edge pixels one pixel out into the gap around it. Filtering samples across a
+    /// sprite's edge; without this it blends in the gap's transparency, and tiles laid side by side
+    /// (the street, the fog) show a faint seam where they meet. The gap is two pixels, so neighbours keep theirs.
+    /// </summary>
+    private static void Extrude(BakedSheet.Page page, int x, int y, int w, int h)
+    {
+        var px = page.Rgba;
+        int stride = page.Width * 4;
+        void Copy(int fromX, int fromY, int toX, int toY)
+        {
+            if (toX < 0 || toY < 0 || toX >= page.Width || toY >= page.Height) return;
+            Buffer.BlockCopy(px, fromY * stride + fromX * 4, px, toY * stride + toX * 4, 4);
+        }
+        for (int row = y; row < y + h; row++)
+        {
+            Copy(x, row, x - 1, row);
+            Copy(x + w - 1, row, x + w, row);
+        }
+        // The rows take the corners along, from the columns just written.
+        for (int col = x - 1; col <= x + w; col++)
+        {
+            if (col < 0 || col >= page.Width) continue;
+            Copy(col, y, col, y - 1);
+            Copy(col, y + h - 1, col, y + h);
+        }
     }
 
     // The renderer blends straight alpha; Skia converts while reading.

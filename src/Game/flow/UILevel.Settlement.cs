@@ -41,7 +41,13 @@ public sealed partial class UILevel
         if (level_settlement_promptBox_victory_reward_coinText is { } plain) plain.Text = coins;
         if (level_settlement_promptBox_victory_ADReward_coinText is { } triple) triple.Text = UIManager.Convert(money * 3);
         currentLevelReward = money;
+        // After the last day there is no next one to offer.
+        if (level_settlement_promptBox_victoryObj?.Transform.FindDeep(NextLevelButton) is { } next)
+            next.SceneObject.SetActive(UIManager.init?.HasNextLevel == true);
     }
+
+    /// <summary>The victory panel's button that takes the reward and starts the next day.</summary>
+    public const string NextLevelButton = "NextLevel";
 
     /// <summary>Pays the victory's coins.</summary>
     public void GetLevelReward() => Pay(currentLevelReward);

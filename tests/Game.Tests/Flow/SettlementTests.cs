@@ -118,4 +118,18 @@ public sealed class SettlementTests
         Assert.Equal(before, Data.GetMoney());
         Assert.True(w.Shown(w.Hud.level_settlement_promptBox_victoryObj));
     }
+
+    [Fact]
+    public void Next_level_after_the_last_level_goes_home_instead_of_reading_past_the_calendar()
+    {
+        var w = new FlowWorld(beforeMenus: () => Data.SetCurrentLevel(3));
+        w.Battle(2);
+        w.Ui.Success();
+        Assert.False(w.Ui.HasNextLevel);
+        Assert.False(w.Hud.level_settlement_promptBox_victoryObj!.Transform.FindDeep(UILevel.NextLevelButton)!.SceneObject.ActiveSelf);
+        w.Ui.NextLevel();
+        Assert.True(w.Shown(w.Ui.uIMain!.SceneObject));
+        Assert.False(w.Shown(w.Ui.uILoading_Page!.SceneObject));
+        Assert.False(w.Hud.SceneObject.ActiveSelf);
+    }
 }

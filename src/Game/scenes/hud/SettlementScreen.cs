@@ -61,7 +61,7 @@ public static class SettlementScreen
             .Caption("0", 54, Color.White);
         cards.ADRewardBtn = triple.SceneObject;
 
-        board.SceneObject.Place("NextLevel", UiKit.Bottom, new Vector2(300f, 80f), new Vector2(260f, 120f))
+        board.SceneObject.Place(UILevel.NextLevelButton, UiKit.Bottom, new Vector2(300f, 80f), new Vector2(260f, 120f))
             .Button("blue", "NEXT DAY", 44, () => { hud.GetLevelReward(); ui.NextLevel(); });
     }
 

@@ -86,6 +86,38 @@ public static class Armoury
         return Outcome.Done;
     }
 
+    /// <summary>
+    /// One entry per weapon row, copied from the list's template under its parent and named after the
+    /// weapon ("ShopItem-1003"), in table order; a missing template or parent gives empty places.
+    /// </summary>
+    public static ShopItem?[] BuildEntries(int templateIndex, SceneObject? parent)
+    {
+        var entries = new ShopItem?[Count];
+        var templates = UIManager.init.IsAlive() ? UIManager.init.shopTemplates : [];
+        if (templateIndex >= templates.Length || !parent.IsAlive()) return entries;
+        for (int i = 0; i < entries.Length; i++)
+        {
+            var obj = parent.Engine.Instantiate(templates[templateIndex], parent.Transform);
+            obj.Name = obj.Name + "-" + Row(i).ID.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            entries[i] = obj.GetComponent<ShopItem>();
+        }
+        return entries;
+    }
+
+    /// <summary>Too few coins: the tip says how many are missing, and the click sounds again.</summary>
+    public static void TooFewCoins(int missing, string before = "")
+    {
+        UIManager.init?.Tips(before + StillNeed(missing));
+        AudioHolder.Click();
+    }
+
+    /// <summary>A weapon reached a new saved level: the upgrade sound, and the report of the level shown.</summary>
+    public static void Upgraded(in Prop_struct p, int newLevel)
+    {
+        AudioHolder.init?.PlaySound(AudioHolder.init.upgradeClip);
+        AntidoteAlley.Game.Services.GameEvents.WeaponUpgraded(p.Name, newLevel + 1);
+    }
+
     /// <summary>Shown when the coins fall short: "Still need " and the amount.</summary>
     public static string StillNeed(int missing) => "Still need " + missing.ToString(System.Globalization.CultureInfo.InvariantCulture);
 

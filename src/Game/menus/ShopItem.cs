@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using AntidoteAlley.Game.Menus;
-using AntidoteAlley.Game.Services;
 using AntidoteAlley.Platform;
 
 /// <summary>
@@ -201,8 +200,7 @@ public sealed class ShopItem : Component
                     mode = 1;
                     break;
                 case Armoury.Outcome.TooFewCoins:
-                    ui?.Tips(Armoury.StillNeed(missing));
-                    AudioHolder.Click();
+                    Armoury.TooFewCoins(missing);
                     break;
                 case Armoury.Outcome.AlreadyOwned:
                     mode = 1;
@@ -215,16 +213,14 @@ public sealed class ShopItem : Component
             switch (Armoury.Upgrade(ID, out int newLevel, out int missing))
             {
                 case Armoury.Outcome.Done:
-                    AudioHolder.init?.PlaySound(AudioHolder.init.upgradeClip);
+                    if (Armoury.TryRow(ID, out var p)) Armoury.Upgraded(p, newLevel);
                     PlayLight();
                     UpgradeWeaponPrice(ID, true);
                     ui?.uIMain?.UpgradeWeaponPrice(ID);
                     ui?.RefreshShop();
-                    if (Armoury.TryRow(ID, out var p)) GameEvents.WeaponUpgraded(p.Name, newLevel + 1);
                     break;
                 case Armoury.Outcome.TooFewCoins:
-                    ui?.Tips(Armoury.StillNeed(missing));
-                    AudioHolder.Click();
+                    Armoury.TooFewCoins(missing);
                     break;
                 default:
                     AudioHolder.Click();

@@ -20,18 +20,11 @@ public sealed partial class UIMain
     /// <summary>An entry for every weapon; the pull balls are hidden at the first refresh.</summary>
     public void InitShopItems()
     {
-        int count = Armoury.Count;
-        shopWeapon = new ShopItem?[count];
         hideCount = 0;
-        var template = UIManager.init is { shopTemplates.Length: > 1 } ui ? ui.shopTemplates[1] : null;
-        if (template is null || !itemViewContent) return;
-        for (int i = 0; i < count; i++)
+        shopWeapon = Armoury.BuildEntries(1, itemViewContent);
+        for (int i = 0; i < shopWeapon.Length; i++)
         {
-            var obj = Instantiate(template, itemViewContent!.Transform);
-            obj.Name = obj.Name + "-" + Armoury.Row(i).ID.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            var item = obj.GetComponent<ShopItem>();
-            shopWeapon[i] = item;
-            if (item is null) continue;
+            if (shopWeapon[i] is not { } item) continue;
             item.InitMainShopItem(i);
             ShopColor(i);
         }

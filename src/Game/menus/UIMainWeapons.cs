@@ -1,6 +1,5 @@
 using System.Globalization;
 using AntidoteAlley.Game.Menus;
-using AntidoteAlley.Game.Services;
 using AntidoteAlley.Platform;
 
 /// <summary>
@@ -312,15 +311,13 @@ public sealed class UIMainWeapons : Component
             {
                 case Armoury.Outcome.Done:
                     ui?.RefreshMoney();
-                    AudioHolder.init?.PlaySound(AudioHolder.init.upgradeClip);
+                    Armoury.Upgraded(p, newLevel);
                     SynchronizeWeaponLV(t, 0);
                     UpgradeWeaponInfoWithLV(row, id);
-                    GameEvents.WeaponUpgraded(p.Name, newLevel + 1);
                     ui?.RefreshShop();
                     break;
                 case Armoury.Outcome.TooFewCoins:
-                    ui?.Tips(Armoury.StillNeed(missing));
-                    AudioHolder.Click();
+                    Armoury.TooFewCoins(missing);
                     break;
                 default:
                     AudioHolder.Click();
@@ -331,19 +328,7 @@ public sealed class UIMainWeapons : Component
         {
             AudioHolder.Click();
             // A locked weapon is refused here too, not only by hiding its button.
-            switch (Armoury.Buy(row, out int missing))
-            {
-                case Armoury.Outcome.Done:
-                    ui?.BuyWeapon(row);
-                    SynchronizeWeaponLV(t, 0);
-                    EquipWeapon(row);
-                    UpdateNextWeaponInfo(t);
-                    break;
-                case Armoury.Outcome.TooFewCoins:
-                    ui?.Tips(NotEnoughCoins + Armoury.StillNeed(missing));
-                    AudioHolder.Click();
-                    break;
-            }
+            BuyAndCarry(t, row, NotEnoughCoins);
         }
         UpdateSelectBtn();
     }
@@ -358,21 +343,25 @@ public sealed class UIMainWeapons : Component
         if (!Armoury.TryRow(row, out var p)) return;
         if (!Armoury.IsUnlocked(p)) { UpdateSelectBtn(); return; }
         AudioHolder.Click();
-        var ui = UIManager.init;
+        BuyAndCarry(t, row, "");
+        UpdateSelectBtn();
+    }
+
+    /// <summary>Buys weapon row <paramref name="row"/> for type <paramref name="type"/>: at the chain's level, carried in the type's slot.</summary>
+    private void BuyAndCarry(int type, int row, string shortTip)
+    {
         switch (Armoury.Buy(row, out int missing))
         {
             case Armoury.Outcome.Done:
-                ui?.BuyWeapon(row);
-                SynchronizeWeaponLV(t, 0);
+                UIManager.init?.BuyWeapon(row);
+                SynchronizeWeaponLV(type, 0);
                 EquipWeapon(row);
-                UpdateNextWeaponInfo(t);
+                UpdateNextWeaponInfo(type);
                 break;
             case Armoury.Outcome.TooFewCoins:
-                ui?.Tips(Armoury.StillNeed(missing));
-                AudioHolder.Click();
-                return;
+                Armoury.TooFewCoins(missing, shortTip);
+                break;
         }
-        UpdateSelectBtn();
     }
 
     /// <summary>Every owned weapon of the type's chain takes the highest level any of them reached (at least <paramref name="lv"/>).</summary>

@@ -30,23 +30,14 @@ public sealed partial class UIShop : Component
     /// <summary>Builds an entry for every weapon, then the slots; runs once after start-up loading.</summary>
     public void InitShop()
     {
-        int count = Armoury.Count;
-        shopWeapon = new ShopItem?[count];
         if (coinValue.IsAlive()) coinValue.Text = UIManager.Convert(Data.GetMoney());
         hideCount = 0;
-        var template = UIManager.init is { shopTemplates.Length: > 0 } ui ? ui.shopTemplates[0] : null;
-        if (template is not null && itemViewContent)
+        shopWeapon = Armoury.BuildEntries(0, itemViewContent);
+        for (int i = 0; i < shopWeapon.Length; i++)
         {
-            for (int i = 0; i < count; i++)
-            {
-                var obj = Instantiate(template, itemViewContent!.Transform);
-                obj.Name = obj.Name + "-" + Armoury.Row(i).ID.ToString(System.Globalization.CultureInfo.InvariantCulture);
-                var item = obj.GetComponent<ShopItem>();
-                shopWeapon[i] = item;
-                if (item is null) continue;
-                item.InitShopItem(i);
-                ShopColor(i);
-            }
+            if (shopWeapon[i] is not { } item) continue;
+            item.InitShopItem(i);
+            ShopColor(i);
         }
         InitEquippedWeapons();
         ChangeEquipIMG();

@@ -181,9 +181,10 @@ public sealed class ThrowCountTests : IDisposable
     private BattleWorld? _world;
     private ThrowHands? _hands;
 
-    private void Play(string weaponId)
+    private void Play(string slots)
     {
-        _world = new BattleWorld([$"EquipList=0:false:{weaponId},1:false:0,2:false:0", "CurrentWeapon=0"]);
+        if (!slots.Contains(',')) slots += ",1:false:0,2:false:0";
+        _world = new BattleWorld([$"EquipList=0:false:{slots}", "CurrentWeapon=0"]);
         _world.PlayLevel(1);
         _world.Ui.ChangeWeapon(0);
         _hands = new ThrowHands(_world);
@@ -212,6 +213,21 @@ public sealed class ThrowCountTests : IDisposable
         Assert.All(flights, w => Assert.Equal(flights[0]!.rotation, w!.rotation));
         Assert.All(flights, w => Assert.Equal(flights[0]!.a, w!.a));
         Assert.Equal(-1, _world.Level.weaponLimit[0]);
+    }
+
+    [Fact]
+    public void An_aim_that_ends_over_a_weapon_slot_still_throws_and_picks_no_slot()
+    {
+        Play("1001,1:false:1003,2:false:1004");
+        // The slots sit below and to the left, where a slingshot pull ends.
+        var slot = _world!.Ui.uILevel!.equippedWeapons[0];
+        var p = slot.bgImage!.Transform.Position;
+        Assert.True(_world!.Engine.Input.IsPointerOverWidget(new Vector2(p.X, p.Y)));
+        int selected = _world!.Ui.selected;
+        _hands!.DragTo(new Vector2(p.X, p.Y));
+        Assert.Single(_hands!.Thrown());
+        Assert.False(_hands!.Aim.isTarget);
+        Assert.Equal(selected, _world!.Ui.selected);
     }
 
     [Fact]

@@ -41,6 +41,16 @@ internal sealed class ThrowHands
         if (release) Release();
     }
 
+    /// <summary>The same as <see cref="Drag"/>, ending at a point of the screen (pixels) rather than a pull.</summary>
+    public void DragTo(Vector2 screenEnd, int moveFrames = 8, int holdFrames = 3)
+    {
+        var start = Screen(AimCentre);
+        for (int i = 0; i <= moveFrames; i++) _finger.Enqueue(Vector2.Lerp(start, screenEnd, i / (float)moveFrames));
+        for (int i = 0; i < holdFrames; i++) _finger.Enqueue(screenEnd);
+        _world.RunFrames(1 + moveFrames + holdFrames);
+        Release();
+    }
+
     public void Release()
     {
         _finger.Enqueue(null);

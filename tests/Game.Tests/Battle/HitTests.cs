@@ -94,6 +94,19 @@ public sealed class HitTests : IDisposable
     }
 
     [Fact]
+    public void An_explosion_keeps_the_radius_and_damage_its_bomb_was_thrown_with()
+    {
+        var hit = _hands.Place(2104, 0f);
+        var beyond = _hands.Place(2104, 2.4f); // out of the cherry bomb's 2, within the pipe bomb's 3
+        _world.RunFrames(1);
+        _hands.DropAt(CherryBomb, ThrowHands.Zone(hit, "Body"));
+        _world.Ui.currentWeapon = 8; // the pipe bomb taken in hand while the first one flies
+        _world.RunFrames(3);
+        Assert.Equal(140f - 52f, hit.currenthp, 3);
+        Assert.Equal(140f, beyond.currenthp);
+    }
+
+    [Fact]
     public void A_bomb_that_lands_on_nobody_breaks_the_combo()
     {
         Medic.SetCombo();

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace AntidoteAlley.Platform;
@@ -8,6 +9,7 @@ namespace AntidoteAlley.Platform;
 /// a callback only on the types that override it, so an idle component costs nothing per frame.
 /// Destroyed components compare equal to null.
 /// </summary>
+[DynamicallyAccessedMembers(ComponentTraits.Kept)]
 public abstract class Component
 {
     private SceneObject? _object;

@@ -38,10 +38,11 @@ public class LauncherTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void An_exception_writes_a_crash_report_with_the_last_lines_and_exits_non_zero(bool inAFrame)
+    [InlineData("while booting", false)]
+    [InlineData("inside a frame", true)]
+    public void An_exception_writes_a_crash_report_with_the_last_lines_and_exits_non_zero(string label, bool inAFrame)
     {
+        _ = label;
         int code = Launcher.Run(Headless(10), TestProduct.Identity, e =>
         {
             Log.Info("about to build the world");
@@ -85,10 +86,11 @@ public class LauncherTests : IDisposable
     }
 
     [Theory]
-    [InlineData("tap 2 960\n", "run.txt line 1: too few values")]
-    [InlineData(null, "cannot be read")]
-    public void A_bad_or_missing_script_is_bad_input(string? text, string message)
+    [InlineData("a line with too few values", "tap 2 960\n", "run.txt line 1: too few values")]
+    [InlineData("no script file", null, "cannot be read")]
+    public void A_bad_or_missing_script_is_bad_input(string label, string? text, string message)
     {
+        _ = label;
         Directory.CreateDirectory(_dir);
         string script = Path.Combine(_dir, "run.txt");
         if (text is not null) File.WriteAllText(script, text);

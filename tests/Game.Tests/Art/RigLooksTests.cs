@@ -56,14 +56,15 @@ public sealed class RigLooksTests(RigFixture fixture) : IClassFixture<RigFixture
 
     // Dressed as one kind, then as another: nothing of the first is left.
     [Theory]
-    [InlineData(2105, 2101)]
-    [InlineData(2203, 2201)]
-    [InlineData(2403, 424242)]
-    [InlineData(2502, 2501)]
-    [InlineData(2503, 424242)]
-    [InlineData(2303, 2301)]
-    public void Dressing_as_a_plain_kind_takes_the_last_look_off(int dressed, int plain)
+    [InlineData("a normal walker's look, then the plain walker", 2105, 2101)]
+    [InlineData("a strong walker's look, then the plain strong one", 2203, 2201)]
+    [InlineData("a shell thrower's look, then a kind no table knows", 2403, 424242)]
+    [InlineData("a shield bearer's look, then the plain one", 2502, 2501)]
+    [InlineData("another shield look, then a kind no table knows", 2503, 424242)]
+    [InlineData("a flyer's look, then the plain flyer", 2303, 2301)]
+    public void Dressing_as_a_plain_kind_takes_the_last_look_off(string label, int dressed, int plain)
     {
+        _ = label;
         int type = dressed / 100 % 10;
         var skeleton = new Skeleton(Rigs.Monster(type).Data);
         var setup = skeleton.Slots.Select(s => s.Attachment?.Name).ToArray();

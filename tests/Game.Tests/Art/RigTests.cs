@@ -112,13 +112,14 @@ public sealed class RigTests(RigFixture fixture) : IClassFixture<RigFixture>
     }
 
     [Theory]
-    [InlineData(1, new[] { "Head", "Body" })]
-    [InlineData(2, new[] { "Head", "Body" })]
-    [InlineData(3, new[] { "Head", "Body" })]
-    [InlineData(4, new[] { "Head", "Body" })]
-    [InlineData(5, new[] { "Head", "Body", "Shield" })]
-    public void Monsters_carry_their_hit_zones_and_a_health_bar_above_the_head(int type, string[] tags)
+    [InlineData("the normal walker", 1, new[] { "Head", "Body" })]
+    [InlineData("the strong walker", 2, new[] { "Head", "Body" })]
+    [InlineData("the flyer", 3, new[] { "Head", "Body" })]
+    [InlineData("the shell thrower", 4, new[] { "Head", "Body" })]
+    [InlineData("the shield bearer, with its shield", 5, new[] { "Head", "Body", "Shield" })]
+    public void Monsters_carry_their_hit_zones_and_a_health_bar_above_the_head(string label, int type, string[] tags)
     {
+        _ = label;
         var m = Rigs.Monster(type);
         var found = new List<string>();
         foreach (var z in m.Zones) found.Add(z.Tag);

@@ -8,12 +8,13 @@ public sealed class MainMenuTests
     private static bool Shown(Button? b) => b!.SceneObject.ActiveSelf;
 
     [Theory]
-    [InlineData(1, 1)]
-    [InlineData(0, 1)]
-    [InlineData(1, 0)]
-    [InlineData(0, 0)]
-    public void The_saved_settings_pick_the_switches_and_mute_their_sources(int sound, int music)
+    [InlineData("both on", 1, 1)]
+    [InlineData("sound off, music on", 0, 1)]
+    [InlineData("sound on, music off", 1, 0)]
+    [InlineData("both off", 0, 0)]
+    public void The_saved_settings_pick_the_switches_and_mute_their_sources(string label, int sound, int music)
     {
+        _ = label;
         var world = new MenuWorld(() => { Data.SetSound(sound); Data.SetMusic(music); });
         var main = world.Main;
         main.SetActive(true);
@@ -58,12 +59,13 @@ public sealed class MainMenuTests
     }
 
     [Theory]
-    [InlineData(1, "1")]
-    [InlineData(2, "2")]
-    [InlineData(MenuWorld.Levels, "3")]
-    [InlineData(MenuWorld.Levels + 40, "3")]
-    public void The_start_button_shows_the_level_it_will_play_inside_the_table(int currentLevel, string shown)
+    [InlineData("the first level", 1, "1")]
+    [InlineData("a middle level", 2, "2")]
+    [InlineData("the last level", MenuWorld.Levels, "3")]
+    [InlineData("past the table: the last level", MenuWorld.Levels + 40, "3")]
+    public void The_start_button_shows_the_level_it_will_play_inside_the_table(string label, int currentLevel, string shown)
     {
+        _ = label;
         var world = new MenuWorld(() => Data.SetCurrentLevel(currentLevel));
         world.Main.UpdateStadgeText();
         Assert.Equal(shown, world.Main.startBtnText!.Text);

@@ -9,11 +9,12 @@ public class ButtonAnimationTests
     private static readonly float[] Bounce = { 1f, 0.99f, 0.98f, 0.97f, 0.96f, 0.95f, 0.96f, 0.97f, 0.98f, 0.99f, 1f };
 
     [Theory]
-    [InlineData(false, 1f, 11)]  // a step per 0.01 s wait: one per 1/60 s frame
-    [InlineData(true, 1f, 23)]   // real time gathers 0.01 s, then steps: every other frame
-    [InlineData(true, 0f, 23)]   // and does so while the game is paused
-    public void A_click_bounces_in_eleven_steps_then_opens_closes_and_calls_back(bool realTime, float timeScale, int framesToFinish)
+    [InlineData("a step per 0.01 s wait: one per 1/60 s frame", false, 1f, 11)]
+    [InlineData("real time gathers 0.01 s, then steps: every other frame", true, 1f, 23)]
+    [InlineData("real time runs on while the game is paused", true, 0f, 23)]
+    public void A_click_bounces_in_eleven_steps_then_opens_closes_and_calls_back(string label, bool realTime, float timeScale, int framesToFinish)
     {
+        _ = label;
         var engine = new Engine();
         var host = new HeadlessHost(engine);
         engine.Clock.TimeScale = timeScale;

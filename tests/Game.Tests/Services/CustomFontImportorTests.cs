@@ -58,11 +58,12 @@ public class CustomFontImportorTests
     }
 
     [Theory]
-    [InlineData(false, true)]
-    [InlineData(true, false)]
-    [InlineData(false, false)]
-    public void Missing_font_or_text_logs_the_error_and_changes_nothing(bool withFont, bool withText)
+    [InlineData("no font", false, true)]
+    [InlineData("no text", true, false)]
+    [InlineData("neither", false, false)]
+    public void Missing_font_or_text_logs_the_error_and_changes_nothing(string label, bool withFont, bool withText)
     {
+        _ = label;
         var (engine, font, log) = World();
         Import(engine, withFont ? font : null, withText ? new TextAsset("digits", Descriptor) : null, log);
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message == "请设置font和textAsset.");

@@ -69,10 +69,11 @@ public class FrameAniamtionTests
     }
 
     [Theory]
-    [InlineData(true, true)]
-    [InlineData(false, false)]
-    public void Only_the_real_time_mode_runs_while_the_game_is_paused(bool realTime, bool runs)
+    [InlineData("real time: runs on", true, true)]
+    [InlineData("game time: holds", false, false)]
+    public void Only_the_real_time_mode_runs_while_the_game_is_paused(string label, bool realTime, bool runs)
     {
+        _ = label;
         var rig = new Rig(realTime, backwards: false, loop: true);
         rig.Engine.Clock.TimeScale = 0;
         var shown = rig.Shown(60);

@@ -13,11 +13,12 @@ public class RngTests
 
     // Whole numbers leave out the top (a scene plan of 0 to 2 is Range(0, 3)); each value comes about equally often.
     [Theory]
-    [InlineData(0, 3)]
-    [InlineData(-4, 4)]
-    [InlineData(1001, 1022)]
-    public void Int_ranges_leave_out_the_top_and_reach_every_value_evenly(int min, int maxExclusive)
+    [InlineData("a small range from zero", 0, 3)]
+    [InlineData("a range across zero", -4, 4)]
+    [InlineData("the weapon IDs", 1001, 1022)]
+    public void Int_ranges_leave_out_the_top_and_reach_every_value_evenly(string label, int min, int maxExclusive)
     {
+        _ = label;
         var rng = new Rng(7);
         var counts = new int[maxExclusive - min];
         const int draws = 60_000;
@@ -32,10 +33,13 @@ public class RngTests
     }
 
     [Theory]
-    [InlineData(5, 5)]
-    [InlineData(5, 2)]
-    public void An_empty_int_range_gives_its_minimum(int min, int maxExclusive)
-        => Assert.Equal(min, new Rng(1).Range(min, maxExclusive));
+    [InlineData("the top equals the bottom", 5, 5)]
+    [InlineData("the top below the bottom", 5, 2)]
+    public void An_empty_int_range_gives_its_minimum(string label, int min, int maxExclusive)
+    {
+        _ = label;
+        Assert.Equal(min, new Rng(1).Range(min, maxExclusive));
+    }
 
     [Fact]
     public void Float_ranges_stay_within_both_ends_and_spread_across_them()

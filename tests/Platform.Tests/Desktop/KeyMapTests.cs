@@ -20,15 +20,16 @@ public class KeyMapTests
     }
 
     [Theory]
-    [InlineData(KeyboardKey.A, Key.A)]
-    [InlineData(KeyboardKey.Z, Key.Z)]
-    [InlineData(KeyboardKey.Zero, Key.Alpha0)]
-    [InlineData(KeyboardKey.Nine, Key.Alpha9)]
-    [InlineData(KeyboardKey.F12, Key.F12)]
-    [InlineData(KeyboardKey.KpEnter, Key.Enter)]
-    [InlineData(KeyboardKey.Escape, Key.Escape)]
-    public void Keys_map_by_meaning(KeyboardKey raylib, Key expected)
+    [InlineData("the first letter", KeyboardKey.A, Key.A)]
+    [InlineData("the last letter", KeyboardKey.Z, Key.Z)]
+    [InlineData("the first digit", KeyboardKey.Zero, Key.Alpha0)]
+    [InlineData("the last digit", KeyboardKey.Nine, Key.Alpha9)]
+    [InlineData("a function key", KeyboardKey.F12, Key.F12)]
+    [InlineData("keypad Enter counts as Enter", KeyboardKey.KpEnter, Key.Enter)]
+    [InlineData("Escape", KeyboardKey.Escape, Key.Escape)]
+    public void Keys_map_by_meaning(string label, KeyboardKey raylib, Key expected)
     {
+        _ = label;
         Assert.Contains((raylib, expected), KeyMap.Pairs);
     }
 }

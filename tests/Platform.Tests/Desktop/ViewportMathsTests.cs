@@ -6,14 +6,15 @@ public class ViewportMathsTests
 {
     [Theory]
     // window w, h -> viewport x, y, w, h
-    [InlineData(1280, 720, 0, 0, 1280, 720)]     // exact 16:9: no bar
-    [InlineData(1920, 1080, 0, 0, 1920, 1080)]
-    [InlineData(1000, 720, 0, 79, 1000, 562)]    // too narrow: bars top and bottom
-    [InlineData(2000, 720, 360, 0, 1280, 720)]   // too wide: bars left and right
-    [InlineData(1366, 768, 0, 0, 1365, 768)]     // the common laptop size rounds down, never over
-    [InlineData(0, 0, 0, 0, 1, 1)]               // a minimised window still gives a usable viewport
-    public void Fit_centres_the_largest_16_by_9_viewport(int ww, int wh, int x, int y, int w, int h)
+    [InlineData("exact 16:9: no bar", 1280, 720, 0, 0, 1280, 720)]
+    [InlineData("full HD: no bar", 1920, 1080, 0, 0, 1920, 1080)]
+    [InlineData("too narrow: bars top and bottom", 1000, 720, 0, 79, 1000, 562)]
+    [InlineData("too wide: bars left and right", 2000, 720, 360, 0, 1280, 720)]
+    [InlineData("the common laptop size rounds down, never over", 1366, 768, 0, 0, 1365, 768)]
+    [InlineData("a minimised window still gives a usable viewport", 0, 0, 0, 0, 1, 1)]
+    public void Fit_centres_the_largest_16_by_9_viewport(string label, int ww, int wh, int x, int y, int w, int h)
     {
+        _ = label;
         var box = Letterbox.Fit(ww, wh);
         Assert.Equal((x, y, w, h), (box.X, box.Y, box.Width, box.Height));
         Assert.True(box.X + box.Width <= Math.Max(ww, 1) && box.Y + box.Height <= Math.Max(wh, 1));

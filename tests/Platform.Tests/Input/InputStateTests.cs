@@ -45,10 +45,11 @@ public class InputStateTests
 
     // With multi-touch off, a finger that lands while another is down is ignored whatever the ids.
     [Theory]
-    [InlineData(0, 1)]
-    [InlineData(1, 0)]
-    public void With_multi_touch_off_only_the_first_finger_down_counts(int first, int second)
+    [InlineData("finger 0 first", 0, 1)]
+    [InlineData("finger 1 first", 1, 0)]
+    public void With_multi_touch_off_only_the_first_finger_down_counts(string label, int first, int second)
     {
+        _ = label;
         var input = new InputState { MultiTouchEnabled = false };
         Feed(input, (first, A));
         var touches = Feed(input, (first, A), (second, B));

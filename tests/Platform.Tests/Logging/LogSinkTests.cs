@@ -5,11 +5,12 @@ public class LogSinkTests
     private static readonly DateTime At = new(2026, 3, 4, 5, 6, 7, 89);
 
     [Theory]
-    [InlineData(1, new[] { "c" })]
-    [InlineData(2, new[] { "b", "c" })]
-    [InlineData(5, new[] { "a", "b", "c" })]
-    public void Recent_lines_keep_the_newest_oldest_first(int capacity, string[] expected)
+    [InlineData("room for one: the newest", 1, new[] { "c" })]
+    [InlineData("room for two: the newest two", 2, new[] { "b", "c" })]
+    [InlineData("room to spare: all of them", 5, new[] { "a", "b", "c" })]
+    public void Recent_lines_keep_the_newest_oldest_first(string label, int capacity, string[] expected)
     {
+        _ = label;
         var sink = new RecentLogSink(capacity, () => At);
         foreach (var m in new[] { "a", "b", "c" }) sink.Write(LogLevel.Info, m);
         Assert.Equal(expected.Select(m => "2026-03-04 05:06:07.089 INFO  " + m), sink.Snapshot());

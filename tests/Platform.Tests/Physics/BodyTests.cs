@@ -11,12 +11,13 @@ public class BodyTests
 
     // One second of physics (50 steps of 0.02 s) from rest with a sideways start velocity of 1.
     [Theory]
-    [InlineData(BodyType.Dynamic, 1f, -9.81f)]
-    [InlineData(BodyType.Dynamic, 0.5f, -4.905f)]
-    [InlineData(BodyType.Dynamic, 0f, 0f)]
-    [InlineData(BodyType.Kinematic, 1f, 0f)]    // moves by its velocity, gravity leaves it alone
-    public void Gravity_scales_by_body_and_velocity_moves_the_object(BodyType type, float gravityScale, float expectedVy)
+    [InlineData("full gravity", BodyType.Dynamic, 1f, -9.81f)]
+    [InlineData("half gravity", BodyType.Dynamic, 0.5f, -4.905f)]
+    [InlineData("no gravity", BodyType.Dynamic, 0f, 0f)]
+    [InlineData("kinematic: moves by its velocity, gravity leaves it alone", BodyType.Kinematic, 1f, 0f)]
+    public void Gravity_scales_by_body_and_velocity_moves_the_object(string label, BodyType type, float gravityScale, float expectedVy)
     {
+        _ = label;
         var w = new TestWorld();
         var body = w.Object("shell").AddComponent(new Rigidbody2D { BodyType = type, GravityScale = gravityScale, Velocity = new Vector2(1, 0) });
         w.Frames(60);

@@ -15,12 +15,13 @@ public class QueryTests
     }
 
     [Theory]
-    [InlineData(-10f, 0f, 1f, 0f, 9f, true)]     // straight at the box's left face
-    [InlineData(-10f, 0f, 1f, 0f, 8f, false)]    // too short
-    [InlineData(-10f, 3f, 1f, 0f, 20f, false)]   // passes above
-    [InlineData(0f, 10f, 0f, -1f, 20f, true)]    // down onto the top face
-    public void Rays_hit_the_nearest_face(float ox, float oy, float dx, float dy, float dist, bool hits)
+    [InlineData("straight at the box's left face", -10f, 0f, 1f, 0f, 9f, true)]
+    [InlineData("too short", -10f, 0f, 1f, 0f, 8f, false)]
+    [InlineData("passes above", -10f, 3f, 1f, 0f, 20f, false)]
+    [InlineData("down onto the top face", 0f, 10f, 0f, -1f, 20f, true)]
+    public void Rays_hit_the_nearest_face(string label, float ox, float oy, float dx, float dy, float dist, bool hits)
     {
+        _ = label;
         var w = new TestWorld();
         var box = w.Object("Ground");
         box.AddComponent(new BoxCollider2D { Size = new Vector2(2, 2) });

@@ -81,12 +81,13 @@ public class TriggerTests
 
     // A weapon meets a zone that has no body: whether its own body lets the pair count.
     [Theory]
-    [InlineData(BodyType.Dynamic, true, true)]
-    [InlineData(BodyType.Kinematic, true, true)]
-    [InlineData(BodyType.Static, true, false)]     // a body made static sits like scenery
-    [InlineData(BodyType.Kinematic, false, false)] // out of the simulation: no contacts at all
-    public void The_body_type_decides_whether_a_contact_counts_and_the_other_collider_is_reported(BodyType type, bool simulated, bool expected)
+    [InlineData("a dynamic body", BodyType.Dynamic, true, true)]
+    [InlineData("a kinematic body", BodyType.Kinematic, true, true)]
+    [InlineData("a body made static sits like scenery", BodyType.Static, true, false)]
+    [InlineData("out of the simulation: no contacts at all", BodyType.Kinematic, false, false)]
+    public void The_body_type_decides_whether_a_contact_counts_and_the_other_collider_is_reported(string label, BodyType type, bool simulated, bool expected)
     {
+        _ = label;
         var w = new TestWorld();
         var (weapon, weaponLog, zoneLog) = Setup(w);
         weapon.GetComponent<Rigidbody2D>()!.BodyType = type;

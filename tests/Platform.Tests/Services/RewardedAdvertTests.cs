@@ -85,10 +85,11 @@ public class RewardedAdvertTests
     }
 
     [Theory]
-    [InlineData(true, false, "load failed: No fill.")]
-    [InlineData(false, true, "show failed: The advert could not be shown.")]
-    public void Settings_provoke_the_failures_a_network_has(bool failLoading, bool failShowing, string expected)
+    [InlineData("the advert does not load", true, false, "load failed: No fill.")]
+    [InlineData("the advert loads but cannot be shown", false, true, "show failed: The advert could not be shown.")]
+    public void Settings_provoke_the_failures_a_network_has(string label, bool failLoading, bool failShowing, string expected)
     {
+        _ = label;
         var r = new Run(new AdvertSettings { LoadSeconds = 0f, FailLoading = failLoading, FailShowing = failShowing });
         r.Advert.Load();
         r.Frames(1);

@@ -6,18 +6,19 @@ namespace AntidoteAlley.Platform.Tests;
 public class UrlOpenerTests
 {
     [Theory]
-    [InlineData(null, "the address is empty")]
-    [InlineData("  ", "the address is empty")]
-    [InlineData("http://play.google.com/store", "only https addresses are opened")]
-    [InlineData("file:///etc/passwd", "only https addresses are opened")]
-    [InlineData("javascript:alert(1)", "only https addresses are opened")]
-    [InlineData("/store/apps/details?id=x", "only https addresses are opened")]
-    [InlineData("store/apps", "it is not an absolute address")]
-    [InlineData("https://a.com/x y", "spaces or control characters")]
-    [InlineData("https://a.com/\n--new-window", "spaces or control characters")]
-    [InlineData("https://me:pw@a.com/", "carries a user name")]
-    public void Anything_but_a_plain_https_address_is_refused_and_logged(string? url, string problem)
+    [InlineData("no address", null, "the address is empty")]
+    [InlineData("blank", "  ", "the address is empty")]
+    [InlineData("plain http", "http://play.google.com/store", "only https addresses are opened")]
+    [InlineData("a local file", "file:///etc/passwd", "only https addresses are opened")]
+    [InlineData("a script", "javascript:alert(1)", "only https addresses are opened")]
+    [InlineData("a path without a scheme", "/store/apps/details?id=x", "only https addresses are opened")]
+    [InlineData("a relative address", "store/apps", "it is not an absolute address")]
+    [InlineData("a space", "https://a.com/x y", "spaces or control characters")]
+    [InlineData("a line break smuggling an option", "https://a.com/\n--new-window", "spaces or control characters")]
+    [InlineData("a user name and password", "https://me:pw@a.com/", "carries a user name")]
+    public void Anything_but_a_plain_https_address_is_refused_and_logged(string label, string? url, string problem)
     {
+        _ = label;
         using var log = new LogCapture();
         var opener = new RecordingUrlOpener();
         Assert.False(opener.Open(url!));

@@ -41,11 +41,12 @@ public class ImageTests
     }
 
     [Theory]
-    [InlineData(0, 0.25f, 0f, 25f, 0f, 0.25f)]
-    [InlineData(1, 0.25f, 75f, 100f, 0.75f, 1f)]
-    [InlineData(0, 1.5f, 0f, 100f, 0f, 1f)] // clamped
-    public void A_filled_bar_shows_its_share_from_the_origin(int origin, float amount, float x0, float x1, float u0, float u1)
+    [InlineData("a quarter from the left", 0, 0.25f, 0f, 25f, 0f, 0.25f)]
+    [InlineData("a quarter from the right", 1, 0.25f, 75f, 100f, 0.75f, 1f)]
+    [InlineData("more than full is clamped", 0, 1.5f, 0f, 100f, 0f, 1f)]
+    public void A_filled_bar_shows_its_share_from_the_origin(string label, int origin, float amount, float x0, float x1, float u0, float u1)
     {
+        _ = label;
         var ui = new UiWorld();
         var rt = ui.Widget("bar", Vector2.Zero, Vector2.Zero, new(100, 20));
         var img = ui.Add<Image>(rt);

@@ -4,15 +4,16 @@ public class RectTransformTests
 {
     [Theory]
     // anchorMin, anchorMax, pivot, sizeDelta, anchoredPos => canvas rect (x, y, w, h)
-    [InlineData(0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 200, 100, 0, 0, 860, 490, 200, 100)]      // centred point anchor
-    [InlineData(0f, 0f, 0f, 0f, 0f, 0f, 200, 100, 30, 40, 30, 40, 200, 100)]                 // bottom-left corner
-    [InlineData(1f, 1f, 1f, 1f, 1f, 1f, 200, 100, -10, -20, 1710, 960, 200, 100)]           // top-right corner
-    [InlineData(0f, 0f, 1f, 1f, 0.5f, 0.5f, -40, -60, 0, 0, 20, 30, 1880, 1020)]             // stretched with margins
-    [InlineData(0f, 1f, 1f, 1f, 0.5f, 1f, 0, 120, 0, 0, 0, 960, 1920, 120)]                 // top bar stretched across
-    public void Anchors_place_the_rectangle_in_canvas_pixels(
+    [InlineData("centred point anchor", 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 200, 100, 0, 0, 860, 490, 200, 100)]
+    [InlineData("bottom-left corner", 0f, 0f, 0f, 0f, 0f, 0f, 200, 100, 30, 40, 30, 40, 200, 100)]
+    [InlineData("top-right corner", 1f, 1f, 1f, 1f, 1f, 1f, 200, 100, -10, -20, 1710, 960, 200, 100)]
+    [InlineData("stretched with margins", 0f, 0f, 1f, 1f, 0.5f, 0.5f, -40, -60, 0, 0, 20, 30, 1880, 1020)]
+    [InlineData("top bar stretched across", 0f, 1f, 1f, 1f, 0.5f, 1f, 0, 120, 0, 0, 0, 960, 1920, 120)]
+    public void Anchors_place_the_rectangle_in_canvas_pixels(string label, 
         float aminX, float aminY, float amaxX, float amaxY, float pX, float pY,
         float sdX, float sdY, float apX, float apY, float x, float y, float w, float h)
     {
+        _ = label;
         var ui = new UiWorld();
         var rt = ui.Engine.CreateObject("w", ui.Canvas.Transform).AddComponent<RectTransform>();
         rt.SetAnchors(new(aminX, aminY), new(amaxX, amaxY), new(pX, pY));

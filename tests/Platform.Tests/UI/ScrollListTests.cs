@@ -76,13 +76,14 @@ public class ScrollListTests
     }
 
     [Theory]
-    [InlineData(ScrollMovement.Clamped, -200f, 0f)]     // pulled down past the top: stays at the top
-    [InlineData(ScrollMovement.Clamped, 2000f, 790f)]   // pushed far up: stops at the bottom end
-    [InlineData(ScrollMovement.Elastic, -200f, 0f)]     // springs back to the top
-    [InlineData(ScrollMovement.Elastic, 2000f, 790f)]
-    [InlineData(ScrollMovement.Elastic, 300f, 300f)]    // inside the range: stays (after the glide stops)
-    public void Lists_are_held_inside_their_ends(ScrollMovement movement, float drag, float settled)
+    [InlineData("clamped, pulled down past the top: stays at the top", ScrollMovement.Clamped, -200f, 0f)]
+    [InlineData("clamped, pushed far up: stops at the bottom end", ScrollMovement.Clamped, 2000f, 790f)]
+    [InlineData("elastic, pulled past the top: springs back to the top", ScrollMovement.Elastic, -200f, 0f)]
+    [InlineData("elastic, pushed past the bottom: springs back to the bottom end", ScrollMovement.Elastic, 2000f, 790f)]
+    [InlineData("elastic, inside the range: stays after the glide stops", ScrollMovement.Elastic, 300f, 300f)]
+    public void Lists_are_held_inside_their_ends(string label, ScrollMovement movement, float drag, float settled)
     {
+        _ = label;
         var f = new Fixture(movement: movement);
         var start = Fixture.Centre;
         var path = new List<Vector2>();

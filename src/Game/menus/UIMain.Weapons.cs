@@ -36,15 +36,9 @@ public sealed partial class UIMain
         if (Entry(i) is not { } item || !Armoury.TryRow(i, out var p)) return;
         if (!Armoury.IsUnlocked(p))
         {
-            item.SetBoard(SST_BanziHui);
-            if (item.bgEquipBtn.IsAlive()) item.bgEquipBtn.Interactable = false;
-            ShopItem.Show(item.lockImage, true);
-            UIShop.LockCaption(item, p);
-            if (item.actionBtn.IsAlive()) item.actionBtn.Interactable = false;
+            UIShop.ShowLocked(item, p);
             ShopItem.Show(item.actionBtn, false);
-            ShopItem.Show(item.bgInfo, false);
             ShopItem.Show(item.item_bg_itemImageObj, false);
-            ShopItem.SetSprite(item.shopItemIcon, Armoury.Silhouette(p));
             if (hideCount > 0) ShopItem.Show(item.SceneObject, false);
             if (!p.Name.Contains(keyName, StringComparison.Ordinal)) hideCount++;
             return;

@@ -53,15 +53,9 @@ public sealed partial class UIShop : Component
         if (Entry(i) is not { } item || !Armoury.TryRow(i, out var p)) return;
         if (!Armoury.IsUnlocked(p))
         {
-            item.SetBoard(SST_BanziHui);
-            if (item.bgEquipBtn.IsAlive()) item.bgEquipBtn.Interactable = false;
-            ShopItem.Show(item.lockImage, true);
-            LockCaption(item, p);
-            if (item.actionBtn.IsAlive()) item.actionBtn.Interactable = false;
+            ShowLocked(item, p);
             ShopItem.Show(item.actionStats, false);
-            ShopItem.Show(item.bgInfo, false);
             item.SetCoin(SST_JinbiHui);
-            ShopItem.SetSprite(item.shopItemIcon, Armoury.Silhouette(p));
             if (hideCount > 0) ShopItem.Show(item.SceneObject, false);
             hideCount++;
             return;
@@ -88,6 +82,18 @@ public sealed partial class UIShop : Component
             item.SetBoard(SST_BanziHui);
             ShopItem.Show(item.actionStats, false);
         }
+    }
+
+    /// <summary>What both lists show of a locked weapon: the grey board, the lock and its day, the silhouette, no buttons.</summary>
+    internal static void ShowLocked(ShopItem item, in Prop_struct p)
+    {
+        item.SetBoard(SST_BanziHui);
+        if (item.bgEquipBtn.IsAlive()) item.bgEquipBtn.Interactable = false;
+        ShopItem.Show(item.lockImage, true);
+        LockCaption(item, p);
+        if (item.actionBtn.IsAlive()) item.actionBtn.Interactable = false;
+        ShopItem.Show(item.bgInfo, false);
+        ShopItem.SetSprite(item.shopItemIcon, Armoury.Silhouette(p));
     }
 
     /// <summary>The month and day the weapon unlocks on, and the level's number.</summary>

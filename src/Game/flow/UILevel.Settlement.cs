@@ -22,15 +22,8 @@ public sealed partial class UILevel
         var cards = uILevelVectory;
         cards?.ResetVectoryUI();
         if (ReadProp.init is { } props) cards?.SetWeaponInfo(props.GetPropIndexByLevelID(p + 1));
-        if (UIManager.init is { IsOpenLetter: true } && ReadLetter.init is { } letters)
-        {
-            int l = letters.GetLetterIndexByLevelID(p + 1);
-            if (l != -1)
-            {
-                Data.UpdataLetterDataByID(letters.Letter[l].ID, BaseDefine.LetterStatus.UnLocked);
-            }
-            cards?.SetLetterInfo(l);
-        }
+        // Only a locked letter is unlocked: a replay never re-opens a letter already paid.
+        if (UIManager.init is { IsOpenLetter: true }) cards?.SetLetterInfo(UILetter.UnlockLetterOfLevel(p + 1));
         Show(level_SettlementGB, true);
         Show(level_CoinBarGB, true);
         UIManager.init?.RefreshMoney();

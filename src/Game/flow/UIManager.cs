@@ -70,7 +70,7 @@ public sealed partial class UIManager : Component
     public float RandomOffset { get; set; }
     /// <summary>Scene plan 0, 1 or 2 of the running level.</summary>
     public int LevelScenePlanIndex { get; set; }
-    /// <summary>The letters feature's switch; nothing turns it on.</summary>
+    /// <summary>The letters feature's switch: the setting "features.letters", off as shipped.</summary>
     public bool IsOpenLetter;
 
     private AudioSource? audioSource;

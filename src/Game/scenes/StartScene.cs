@@ -55,6 +55,7 @@ public static class StartScene
         SettlementScreen.Build(engine, ui.uILevel, ui);
         ui.uILoading_Page = Screen<UILoadingPage>(controllerObject, "UILoadingPage", active: false);
         Menus.ArmouryScene.Build(engine, ui);
+        Away.AwayScene.Build(engine, ui);
         AntidoteAlley.Game.Scenes.LevelLoadingPage.Build(engine, ui.uILoading_Page);
         ui.sceneBGPlanA = Sprites(engine, AntidoteAlley.Game.Art.SpriteNames.SceneBGPlanA);
         ui.sceneBGPlanB = Sprites(engine, AntidoteAlley.Game.Art.SpriteNames.SceneBGPlanB);

@@ -29,7 +29,9 @@ public sealed class UILetter : Component
         for (int i = 0; i < count && template is not null && itemViewContent.IsAlive(); i++)
         {
             var obj = Instantiate(template, itemViewContent.Transform);
-            obj.Name = obj.Name.Replace("(Clone)", "-", StringComparison.Ordinal) + table!.Letter[i].ID.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            // "LetterItem-1001": a copy's name with its letter's ID.
+            string name = obj.Name.Contains("(Clone)", StringComparison.Ordinal) ? obj.Name.Replace("(Clone)", "-", StringComparison.Ordinal) : obj.Name + "-";
+            obj.Name = name + table!.Letter[i].ID.ToString(System.Globalization.CultureInfo.InvariantCulture);
             var item = obj.GetComponent<LetterItem>();
             LetterBtn[i] = item;
             if (item is null) continue;

@@ -36,7 +36,7 @@ public sealed partial class ADManager : Component
         instance = this;
         if (!uiADLoading.IsAlive()) uiADLoading = Transform.Find("ADLoading")?.SceneObject;
         // A slot may have loaded before this first frame.
-        if (CAdsManager.instance is { } ads)
+        if (CAdsManager.instance is { } ads && ads && ads.Engine == Engine)
         {
             bLoadedGiftAD |= ads.GiftRewardedAd?.IsLoaded == true;
             bLoadedTripleAD |= ads.LevelTripleRewardedAd?.IsLoaded == true;

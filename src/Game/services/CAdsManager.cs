@@ -30,6 +30,8 @@ public sealed class CAdsManager : Component
     public bool GiftLoading { get; private set; }
     public bool TripleLoading { get; private set; }
 
+    protected override void Awake() => instance = this;
+
     protected override void Start()
     {
         instance = this;

@@ -1,0 +1,89 @@
+namespace AntidoteAlley.Game.Tests.Away;
+
+/// <summary>Reports in either order, late, twice, or from the other slot: each show settles once.</summary>
+public sealed class AdvertReportTests
+{
+    private static (AwayWorld World, ScriptedAdverts Ads, UILevel Hud) VictoryWithAdvert()
+    {
+        var ads = new ScriptedAdverts();
+        var w = new AwayWorld(adverts: ads);
+        ads.Latest(AdvertSettings.DefaultLevelTripleUnitId).FinishLoading();
+        ads.Latest(AdvertSettings.DefaultGiftUnitId).FinishLoading();
+        var hud = w.Ui.uILevel!;
+        w.Ui.uIMain!.SetActive(false);
+        hud.SceneObject.SetActive(true);
+        hud.SetSettlement(true, 100);
+        w.Ui.TripleLevelRewardButton();
+        Assert.True(ads.Latest(AdvertSettings.DefaultLevelTripleUnitId).Shown);
+        return (w, ads, hud);
+    }
+
+    public static TheoryData<string, string, int> Orders => new()
+    {
+        // label, what the advert reports (e earned, c closed, w wait past the grace), coins paid
+        { "earned, then closed", "ec", 300 },
+        { "closed, then earned at once", "ce", 300 },
+        { "closed, then earned a moment later", "c.e", 300 },
+        { "closed and nothing more", "cw", 100 },
+        { "closed, then earned too late", "cwe", 100 },
+        { "earned twice, closed twice", "eecc", 300 },
+        { "earned, then failed to show", "e!", 300 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Orders))]
+    public void The_tripled_level_reward_settles_once_whatever_the_order_of_the_reports(string label, string reports, int paid)
+    {
+        var (w, ads, _) = VictoryWithAdvert();
+        using (w)
+        {
+            var ad = ads.Latest(AdvertSettings.DefaultLevelTripleUnitId);
+            foreach (char r in reports)
+            {
+                switch (r)
+                {
+                    case 'e': ad.Earn(); break;
+                    case 'c': ad.Close(); break;
+                    case '!': ad.FailShowing(); break;
+                    case '.': w.Run(5); break;
+                    case 'w': w.RunSeconds(ADManager.LateRewardSeconds + 0.2f); break;
+                }
+            }
+            w.RunSeconds(1f);
+            Assert.True(AwayWorld.Coins + paid == w.Money, $"{label}: paid {w.Money - AwayWorld.Coins}");
+            Assert.True(w.Ui.uIMain!.SceneObject.ActiveSelf, $"{label}: not back on the menu");
+            Assert.False(w.Flows.bEarnedRewardTriple, $"{label}: the earned flag stays set");
+        }
+    }
+
+    [Fact]
+    public void A_load_failure_of_one_slot_never_reaches_the_flow_watching_the_other()
+    {
+        var (w, ads, hud) = VictoryWithAdvert();
+        using (w)
+        {
+            // The gift slot, reloading after some earlier show, fails while the victory's advert plays.
+            CAdsManager.instance!.CreatAndLoadGiftVideo();
+            ads.Latest(AdvertSettings.DefaultGiftUnitId).FailLoading();
+            w.Run(2);
+            Assert.Equal(AwayWorld.Coins, w.Money);
+            Assert.True(hud.SceneObject.ActiveSelf);
+            Assert.Null(w.Tip);
+
+            ads.Latest(AdvertSettings.DefaultLevelTripleUnitId).Earn();
+            Assert.Equal(AwayWorld.Coins + 300, w.Money);
+        }
+    }
+
+    [Fact]
+    public void An_advert_whose_reports_stop_still_clears_the_overlay()
+    {
+        var (w, _, _) = VictoryWithAdvert();
+        using (w)
+        {
+            Assert.True(w.Busy);
+            w.RunSeconds(1.1f);
+            Assert.False(w.Busy);
+        }
+    }
+}

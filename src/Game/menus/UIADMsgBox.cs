@@ -63,6 +63,7 @@ public sealed class UIADMsgBox : Component
         }
         InitDayGiftBtn();
         isBuilt = true;
+        Log.Info("Offline income: checked");
     }
 
     /// <summary>The texts and the pending income again, whatever the time away.</summary>

@@ -105,7 +105,7 @@ public sealed class SettlementTests
     }
 
     [Fact]
-    public void The_tripled_reward_says_no_advert_is_ready_and_pays_nothing()
+    public void The_tripled_reward_without_an_advert_loaded_says_so_and_pays_nothing()
     {
         var w = new FlowWorld();
         w.Battle(0);
@@ -114,7 +114,7 @@ public sealed class SettlementTests
         int before = Data.GetMoney();
         w.Press("ADRewardBtn");
         Assert.True(w.Shown(w.Ui.uITips));
-        Assert.Contains("No advert is ready", w.Ui.uITips!.GetComponentInChildren<Label>()!.Text);
+        Assert.Equal(ADManager.LoadFailTip, w.Ui.uITips!.GetComponentInChildren<Label>()!.Text);
         Assert.Equal(before, Data.GetMoney());
         Assert.True(w.Shown(w.Hud.level_settlement_promptBox_victoryObj));
     }

@@ -54,8 +54,8 @@ public sealed partial class UIMain
         {
             ShopItem.Show(item.item_bg_itemImageObj, true);
             ShopItem.Show(item.actionBtn, true);
-            bool short_ = Data.GetMoney() < Armoury.BuyPrice(p);
-            if (item.priceText.IsAlive()) item.priceText.SetColor(short_ ? UIShop.PriceShort : UIShop.PriceOk);
+            bool shortOfCoins = Data.GetMoney() < Armoury.BuyPrice(p);
+            if (item.priceText.IsAlive()) item.priceText.SetColor(shortOfCoins ? UIShop.PriceShort : UIShop.PriceOk);
             if (item.actionBtn.IsAlive()) item.actionBtn.Interactable = true;
             item.SetBoard(SST_BanziHui);
             ShopItem.Show(item.actionStats, false);

@@ -66,19 +66,19 @@ public sealed partial class UIShop : Component
             if (Armoury.CanUpgrade(p))
             {
                 int price = Armoury.UpgradePrice(p);
-                bool short_ = Data.GetMoney() < price;
-                if (item.priceText.IsAlive()) item.priceText.SetColor(short_ ? PriceShort : PriceOk);
+                bool shortOfCoins = Data.GetMoney() < price;
+                if (item.priceText.IsAlive()) item.priceText.SetColor(shortOfCoins ? PriceShort : PriceOk);
                 // A dear upgrade stays pressable, so its tip can say how much is missing.
-                if (item.actionBtn && (!short_ || price <= DisableUpTo)) item.actionBtn!.Interactable = !short_;
+                if (item.actionBtn && (!shortOfCoins || price <= DisableUpTo)) item.actionBtn!.Interactable = !shortOfCoins;
             }
             item.SetBoard(SST_Banzi);
             ShopItem.Show(item.actionStats, true);
         }
         else
         {
-            bool short_ = Data.GetMoney() < Armoury.BuyPrice(p);
-            if (item.priceText.IsAlive()) item.priceText.SetColor(short_ ? PriceShort : PriceOk);
-            if (item.actionBtn.IsAlive()) item.actionBtn.Interactable = !short_;
+            bool shortOfCoins = Data.GetMoney() < Armoury.BuyPrice(p);
+            if (item.priceText.IsAlive()) item.priceText.SetColor(shortOfCoins ? PriceShort : PriceOk);
+            if (item.actionBtn.IsAlive()) item.actionBtn.Interactable = !shortOfCoins;
             item.SetBoard(SST_BanziHui);
             ShopItem.Show(item.actionStats, false);
         }

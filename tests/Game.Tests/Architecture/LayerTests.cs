@@ -5,6 +5,7 @@ using AntidoteAlley.Game.Art;
 namespace AntidoteAlley.Game.Tests.Architecture;
 
 /// <summary>Which part of the code may know which: the platform knows no game, the art knows no flow, menu or save.</summary>
+[Collection(nameof(LayerTests))]
 public partial class LayerTests
 {
     private static readonly Assembly GameAssembly = typeof(UIManager).Assembly;
@@ -38,15 +39,19 @@ public partial class LayerTests
     public void The_reference_scan_sees_uses_in_code_and_signatures_but_not_names_alone()
     {
         var seen = TypeReferences.Of(typeof(Sample));
-        Assert.Contains(typeof(UIManager), seen);    // a static read in a method body
-        Assert.Contains(typeof(UIMain), seen);       // a parameter
-        Assert.Contains(typeof(global::Data), seen);        // a generic argument of a local
+        Assert.Contains(typeof(UIManager), seen);     // a type test in a method body
+        Assert.Contains(typeof(UIMain), seen);        // a parameter
+        Assert.Contains(typeof(global::Data), seen); // a generic argument of a local
         Assert.DoesNotContain(typeof(UILevel), seen); // only named in a string
     }
 
     private sealed class Sample
     {
-        public static bool Ready(UIMain main) { var list = new List<global::Data>(); return UIManager.init is not null && main is not null && list.Count == 0 && "UILevel".Length > 0; }
+        public static bool Ready(UIMain main, object o)
+        {
+            var list = new List<global::Data>();
+            return o is UIManager && main is not null && list.Count == 0 && "UILevel".Length > 0;
+        }
     }
 
     private static bool IsFlowMenuOrSave(Type t) =>

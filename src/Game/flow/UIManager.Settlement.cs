@@ -38,6 +38,7 @@ public sealed partial class UIManager
         if (Data.GetLevelInfo(p + 2) is not null) Data.UpdateLevelInfo(p + 2, WinsOf(p + 2));
         isSettle = true;
         CloseShowingGuides();
+        uILevelPage?.MarkWon(p);
         uILevelPage?.RefreshLevelPage();
         if (AiGenerate.aiGenerate.IsAlive()) AiGenerate.aiGenerate.Back_Off();
         if (record is { } r) GameEvents.LevelWon(r.ID);

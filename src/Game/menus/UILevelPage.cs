@@ -60,6 +60,7 @@ public sealed class UILevelPage : Component
             widget.SetLevelWighetInfo(i);
             // Days up to the highest unlocked level can be played; later ones are locked.
             widget.SetLevelActive(i < unlocked);
+            widget.SetPlayed(Won(rows[i].ID));
             level[i] = widget;
         }
 
@@ -123,6 +124,15 @@ public sealed class UILevelPage : Component
         if (level.Length > 0) Highlight(UIManager.init?.GetCurrentLevelIndex() ?? 0);
         UpdatePageButtons();
     }
+
+    /// <summary>Marks a day won, after its level's victory.</summary>
+    public void MarkWon(int row)
+    {
+        if (row >= 0 && row < level.Length) level[row]?.SetPlayed(true);
+    }
+
+    private static bool Won(int levelId)
+        => Data.GetLevelInfo(levelId) is { Length: > 1 } info && int.TryParse(info[1], out int wins) && wins > 0;
 
     private void TurnTo(int page)
     {

@@ -11,6 +11,8 @@ public sealed class UILevelWidget : Component
     public LevelInfo? levelInfo;
     /// <summary>The locked look laid over the day; shown while the level cannot be played.</summary>
     public SceneObject? lockObj;
+    /// <summary>The look laid over the day once its level has been won.</summary>
+    public SceneObject? playedObj;
 
     protected override void Awake()
     {
@@ -45,6 +47,12 @@ public sealed class UILevelWidget : Component
         if (rootButton is { } button) button.Interactable = value;
         TextText?.SetColor(value ? Playable : Locked);
         if (lockObj.IsAlive()) lockObj.SetActive(!value);
+    }
+
+    /// <summary>A day already won shows its tick; it can be played again.</summary>
+    public void SetPlayed(bool won)
+    {
+        if (playedObj) playedObj!.SetActive(won);
     }
 
     /// <summary>Whether the day can be started now.</summary>

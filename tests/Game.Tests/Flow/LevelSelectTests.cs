@@ -32,8 +32,10 @@ public sealed class LevelSelectTests
     [Fact]
     public void Days_up_to_the_current_level_can_be_started_and_later_ones_are_locked()
     {
-        var w = new FlowWorld(Months(("Jan", 5)), () => Data.SetCurrentLevel(3));
+        var w = new FlowWorld(Months(("Jan", 5)), () => { Data.SetCurrentLevel(3); Data.UpdateLevelInfo(1, 2); });
         Assert.Equal([true, true, true, false, false], w.Select.level.Select(d => d.IsPlayable));
+        // Day 1 was won before: it wears its tick.
+        Assert.Equal([true, false, false, false, false], w.Select.level.Select(d => d.playedObj!.ActiveSelf));
         Assert.Equal(["1", "2", "3", "4", "5"], w.Select.level.Select(d => d.TextText!.Text));
         Assert.True(w.Select.level[3].lockObj!.ActiveSelf);
         Assert.False(w.Select.level[2].lockObj!.ActiveSelf);

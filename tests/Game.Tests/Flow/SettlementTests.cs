@@ -19,6 +19,7 @@ public sealed class SettlementTests
         Assert.Equal("true", Data.GetLevelInfo(2)![0]);
         Assert.Equal(2, Data.GetCurrentLevel());
         Assert.True(w.Select.level[1].IsPlayable);
+        Assert.True(w.Select.level[0].playedObj!.ActiveSelf);
         Assert.Equal(before, Data.GetMoney());
 
         var panel = w.Hud.uILevelVectory!;

@@ -88,10 +88,17 @@ public static class LevelSelectScreen
         glow.SceneObject.SetActive(false);
         widget.SelectObj = glow.SceneObject;
 
+        var played = obj.Stretched("Played");
+        UiKit.Corners(played.Picture(["ui/day_button_done"], ScenePalette.Leaf, stretches: true), 30f);
+        played.GetComponent<Image>()!.RaycastTarget = false;
+        played.SceneObject.SetActive(false);
+        widget.playedObj = played.SceneObject;
+
         widget.TextText = obj.Stretched("TextText", 8f, 12f, 8f, 8f).Caption("", 58, DayInk);
-        var locked = obj.Stretched("Lock");
-        UiKit.Corners(locked.Picture(["ui/day_button_locked"], ScenePalette.Slate, stretches: true), 30f);
-        locked.GetComponent<Image>()!.RaycastTarget = false;
+        // A locked day keeps its number under a grey veil, a padlock in its corner.
+        var locked = obj.Stretched("Lock", 4f, 8f, 4f, 4f);
+        locked.Flat(new Color(0.3f, 0.3f, 0.36f, 0.55f));
+        locked.SceneObject.Place("Padlock", UiKit.TopRightCorner, new Vector2(-6f, -4f), new Vector2(52f, 52f)).Decoration("ui/lock", ScenePalette.Slate);
         widget.lockObj = locked.SceneObject;
         return obj;
     }

@@ -52,7 +52,7 @@ public sealed class UILevelWidget : Component
     /// <summary>A day already won shows its tick; it can be played again.</summary>
     public void SetPlayed(bool won)
     {
-        if (playedObj) playedObj!.SetActive(won);
+        if (playedObj.IsAlive()) playedObj.SetActive(won);
     }
 
     /// <summary>Whether the day can be started now.</summary>

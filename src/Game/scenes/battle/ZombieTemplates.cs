@@ -90,8 +90,10 @@ public static class ZombieTemplates
     // A small world canvas over the head: the fill drains towards the health left, hidden until hurt.
     private static void HealthBar(Engine engine, SceneObject monster, Zombie zombie, Vector2 at)
     {
-        var bar = engine.CreateObject("hpBarObj", monster.Transform);
-        bar.Transform.LocalPosition = new Vector3(at, 0f);
+        // The canvas's own rectangle places it at its parent's origin, so a holder carries it over the head.
+        var holder = engine.CreateObject("HealthBar", monster.Transform);
+        holder.Transform.LocalPosition = new Vector3(at, 0f);
+        var bar = engine.CreateObject("hpBarObj", holder.Transform);
         bar.Transform.LocalScale = new Vector3(BarScale, BarScale, 1f);
         var canvas = bar.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.WorldSpace;

@@ -1,0 +1,42 @@
+using AntidoteAlley.Game.Art.Rigs;
+
+namespace AntidoteAlley.Game.Tests.Battle;
+
+/// <summary>The five monster templates, as the spawner copies them.</summary>
+public sealed class TemplateTests : IDisposable
+{
+    private readonly BattleWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    [Theory]
+    [InlineData(1, "Normal")]
+    [InlineData(2, "Strong")]
+    [InlineData(3, "Flight")]
+    [InlineData(4, "Shell")]
+    [InlineData(5, "Shield")]
+    public void A_copy_has_its_zones_as_triggers_on_a_kinematic_body_and_its_health_bar_hidden_above_its_head(int type, string label)
+    {
+        _world.PlayLevel(1);
+        var template = _world.Engine.Templates.Load("Zombie/200" + type);
+        Assert.NotNull(template);
+        var copy = _world.Engine.Instantiate(template!, new Vector3(3f, -2.7f, 0f), 0f);
+        var zombie = copy.GetComponent<Zombie>()!;
+        Assert.Equal(BodyType.Kinematic, copy.GetComponent<Rigidbody2D>()!.BodyType);
+
+        var zones = new List<Collider2D>();
+        copy.GetComponentsInChildren(zones);
+        Assert.NotEmpty(zones);
+        Assert.All(zones, z => Assert.True(z.IsTrigger && z.Name == z.Tag && z.Tag is "Head" or "Body" or "Shield", $"{label}: zone {z.Name}"));
+        Assert.Contains(zones, z => z.Tag == "Body");
+        Assert.Equal(type == 5, zones.Exists(z => z.Tag == "Shield"));
+
+        var head = zones.Find(z => z.Tag == "Head") ?? zones.Find(z => z.Tag == "Body")!;
+        Assert.False(zombie.hpBarObj!.ActiveSelf);
+        Assert.True(zombie.hpBarObj.Transform.Position.Y > head.Bounds.YMax - 0.2f, $"{label}: the bar at {zombie.hpBarObj.Transform.Position.Y}, the head's top at {head.Bounds.YMax}");
+        Assert.Equal(1f, zombie.health_Image!.FillAmount);
+        Assert.Equal(type == 4, zombie.bulletPos is not null);
+        Assert.Equal(type == 2, zombie.holePos is not null);
+        Assert.Equal(type == 3 ? RigNames.Fly : RigNames.Walk, zombie.skeletonAnimation!.Playback.CurrentName(0));
+    }
+}

@@ -29,7 +29,7 @@ internal static class MainMenuScreen
         BuildHero(engine, root);
 
         main.uiMainMonsterShow = Menus.MonsterGalleryStrip.Build(engine, root);
-        main.logoObj = root.Place("Logo", new Vector2(0.5f, 0.7f), new Vector2(-150f, 80f), new Vector2(860f, 330f)).Decoration("ui/logo", Color.Clear);
+        main.logoObj = root.Place("Logo", new Vector2(0.5f, 0.7f), new Vector2(-150f, 110f), new Vector2(860f, 320f)).Decoration("ui/logo", Color.Clear);
 
         main.main_CoinBar_textText = BuildCoinBar(root);
         BuildSwitches(root, main);

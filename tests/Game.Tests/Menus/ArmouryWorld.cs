@@ -17,14 +17,13 @@ internal sealed class ArmouryWorld : IDisposable
     public readonly HeadlessHost Host;
     public readonly UIManager Ui;
     public readonly AnalyticsJournalWorld Analytics;
-    public readonly MemoryLogSink LogLines = new();
+    public readonly LogCapture LogLines = new();
 
     /// <param name="art">Publish the baked sprites, rigs and sounds first, as the game does.</param>
     public ArmouryWorld(int money = 1000, int currentLevel = 1, Action? save = null, IKeyValueStore? store = null, bool art = false)
     {
         var options = new EngineOptions { ScreenWidth = 1920, ScreenHeight = 1080, Store = store ?? new MemoryKeyValueStore() };
         Engine = art ? BakedAssets.NewEngine(options) : new Engine(options);
-        Log.AddSink(LogLines);
         Host = new HeadlessHost(Engine);
         Analytics = new AnalyticsJournalWorld(Engine.Services);
         Ui = StartScene.Build(Engine);
@@ -78,7 +77,7 @@ internal sealed class ArmouryWorld : IDisposable
 
     public void Dispose()
     {
-        Log.RemoveSink(LogLines);
+        LogLines.Dispose();
         Analytics.Dispose();
     }
 }

@@ -10,8 +10,10 @@ public sealed partial class UIManager
     public void TurnToGooglePlay()
     {
         Data.SetGPGuide(BaseDefine.GPGuide.Locked);
-        var store = Engine.Services.Get<AppSettings>()?.Store ?? new StoreSettings();
-        string url = store.Address.TrimEnd('/') + "/store/apps/details?id=" + Uri.EscapeDataString(store.PackageId);
+        var store = Engine.Services.Get<AppSettings>()?.Store;
+        string address = string.IsNullOrWhiteSpace(store?.Address) ? StoreSettings.DefaultAddress : store!.Address;
+        string package = string.IsNullOrWhiteSpace(store?.PackageId) ? AntidoteAlley.Game.GameIdentity.Product.PackageId : store!.PackageId;
+        string url = address.TrimEnd('/') + "/store/apps/details?id=" + Uri.EscapeDataString(package);
         if (Engine.Services.Get<IUrlOpener>() is { } opener) opener.Open(url);
         else Log.Warning("Store page: no way to open a link here; " + url);
     }

@@ -133,4 +133,22 @@ public sealed class SettlementTests
         Assert.False(w.Shown(w.Ui.uILoading_Page!.SceneObject));
         Assert.False(w.Hud.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void Rating_now_opens_the_games_store_page_and_never_asks_again()
+    {
+        var w = new FlowWorld(FlowWorld.Repeat("Jan", 6));
+        var opener = new RecordingUrlOpener();
+        w.Engine.Services.Register<IUrlOpener>(opener);
+        w.Battle(4);
+        w.Ui.Fail(0);
+        w.Press("Rate");
+        Assert.Equal(["https://play.google.com/store/apps/details?id=com.antidotealley.game"], opener.Opened);
+        Assert.Equal(3, Data.GetGPGuide());
+        Assert.False(w.Ui.uIMain!.GPTipsBox!.ActiveSelf);
+        // Past level position 9 the prompt stays away.
+        w.Battle(4);
+        w.Ui.Fail(0);
+        Assert.False(w.Ui.uIMain.GPTipsBox.ActiveSelf);
+    }
 }

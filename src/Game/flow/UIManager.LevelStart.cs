@@ -204,6 +204,30 @@ public sealed partial class UIManager
         right.SceneObject.SetActive(twoDigits);
     }
 
+    /// <summary>Shows <paramref name="num"/> + 1 in up to three digits on the shop entry of <paramref name="obj"/>.</summary>
+    public void ChangeLvLoading(string num, SceneObject obj)
+    {
+        if (!obj.IsAlive() || obj.GetComponent<ShopItem>() is not { } item) return;
+        if (!int.TryParse(num, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int value) || value < -1)
+        {
+            Log.Error($"Shop: \"{num}\" is not a level to show on {obj.Name}.");
+            return;
+        }
+        string text = (value + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        ShowDigit(item.valueLeft, text, 0);
+        ShowDigit(item.valueMid, text, 1);
+        ShowDigit(item.valueRight, text, 2);
+    }
+
+    // Digit i of the text, or hidden when the number has fewer; a number past three digits shows its first three.
+    private void ShowDigit(Image? image, string text, int i)
+    {
+        if (image is null) return;
+        bool shown = i < text.Length;
+        if (shown) image.Sprite = Digit(lvNumber, text[i]);
+        image.SceneObject.SetActive(shown);
+    }
+
     private static Sprite? Digit(Sprite?[] digits, char c) => c - '0' < digits.Length ? digits[c - '0'] : null;
 
     private void HideLoadingPage()

@@ -60,6 +60,7 @@ public static class StartScene
         ui.sceneBGPlanA = Sprites(engine, AntidoteAlley.Game.Art.SpriteNames.SceneBGPlanA);
         ui.sceneBGPlanB = Sprites(engine, AntidoteAlley.Game.Art.SpriteNames.SceneBGPlanB);
         ui.number = Sprites(engine, AntidoteAlley.Game.Art.SpriteNames.Number);
+        ui.lvNumber = Sprites(engine, AntidoteAlley.Game.Art.SpriteNames.LvNumber);
         ui.uIGuidePause = controllerObject.Layer("UIGuidePause", active: false);
         GuidePauseOverlay.Build(ui, ui.uIGuidePause);
         ui.uITips = TipPanel(controllerObject);

@@ -203,4 +203,44 @@ public sealed class LoadingTests : IDisposable
             _world.RunUntil(() => CurrentLevel.init is { isBenpaoING: true }, 5 * BattleWorld.FramesPerSecond, "the run-in");
         }
     }
+
+    public static TheoryData<string, string, string[]> LevelNumbers => new()
+    {
+        // label, number given, digits shown (the number plus one)
+        { "one digit", "0", ["1"] },
+        { "two digits from nine", "9", ["1", "0"] },
+        { "three digits", "122", ["1", "2", "3"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(LevelNumbers))]
+    public void A_shop_entry_shows_the_level_after_the_number_in_one_to_three_digits(string label, string num, string[] digits)
+    {
+        var entry = _world.Engine.CreateObject("entry");
+        var item = entry.AddComponent<ShopItem>();
+        Image Digit(string name) => _world.Engine.CreateObject(name, entry.Transform).AddComponent<Image>();
+        item.valueLeft = Digit("left");
+        item.valueMid = Digit("mid");
+        item.valueRight = Digit("right");
+        _world.Ui.ChangeLvLoading(num, entry);
+        var images = new[] { item.valueLeft, item.valueMid, item.valueRight };
+        for (int i = 0; i < 3; i++)
+        {
+            Assert.True(images[i].SceneObject.ActiveSelf == i < digits.Length, $"{label}: digit {i} shown");
+            if (i < digits.Length) Assert.Equal("ui/lv_digit_" + digits[i], images[i].Sprite!.Name);
+        }
+    }
+
+    [Fact]
+    public void A_level_number_that_is_not_a_number_changes_nothing_and_says_so()
+    {
+        var entry = _world.Engine.CreateObject("entry");
+        var item = entry.AddComponent<ShopItem>();
+        item.valueLeft = _world.Engine.CreateObject("left", entry.Transform).AddComponent<Image>();
+        _world.Ui.ChangeLvLoading("ten", entry);
+        Assert.Null(item.valueLeft.Sprite);
+        Assert.True(_world.Log.Has(LogLevel.Error, "\"ten\" is not a level"));
+        // An object without a shop entry is left alone.
+        _world.Ui.ChangeLvLoading("3", _world.Engine.CreateObject("plain"));
+    }
 }

@@ -141,6 +141,33 @@ public sealed class AimingTests : IDisposable
     }
 
     [Fact]
+    public void With_a_second_finger_down_the_aim_follows_it_and_only_it_can_start_one()
+    {
+        var centre = _hands.AimCentre;
+        // Finger 0 holds away from the medic; a second finger on the medic starts an aim and pulls.
+        _hands.Press(new Vector2(3f, 2f), 3);
+        _hands.SecondFinger = centre;
+        _hands.Press(new Vector2(3f, 2f), 3);
+        Assert.True(_hands.Aim.isTarget);
+        _hands.SecondFinger = centre + new Vector2(-2f, 0f);
+        _hands.Press(new Vector2(3f, 2f), 4);
+        _hands.SecondFinger = null; // the aiming finger lets go
+        _hands.Press(new Vector2(3f, 2f), 2);
+        var flight = Assert.Single(_hands.Thrown()).GetComponent<Weapon>()!;
+        Assert.Equal(0f, flight.rotation, 2);
+        Assert.Equal(10f, flight.a, 2);
+        _hands.Release();
+
+        // Without an aim, a first finger on the medic does not start one while a second is down elsewhere.
+        _world.RunSeconds(1f);
+        _hands.SecondFinger = new Vector2(3f, 2f);
+        _hands.Press(centre, 4);
+        Assert.False(_hands.Aim.isTarget);
+        _hands.SecondFinger = null;
+        _hands.Release();
+    }
+
+    [Fact]
     public void Holding_away_from_the_character_retreats_and_never_aims()
     {
         _hands.Press(new Vector2(2f, 1f), 10);

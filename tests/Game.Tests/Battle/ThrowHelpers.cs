@@ -11,6 +11,8 @@ internal sealed class ThrowHands
     private readonly BattleWorld _world;
     private readonly Queue<Vector2?> _finger = new();
     private Vector2? _held;
+    /// <summary>A second finger, held where it is put (world units) until cleared.</summary>
+    public Vector2? SecondFinger;
 
     public ThrowHands(BattleWorld world)
     {
@@ -19,6 +21,7 @@ internal sealed class ThrowHands
         {
             if (_finger.Count > 0) _held = _finger.Dequeue();
             if (_held is { } p) world.Engine.Input.FeedFinger(0, p);
+            if (SecondFinger is { } q) world.Engine.Input.FeedFinger(1, Screen(q));
         };
     }
 

@@ -78,6 +78,9 @@ public sealed class UIMainWeapons : Component
             Log.Error("严重Bug！没有给主界面的武器界面配置道具数据。");
             return;
         }
+        // The names default to the table's, which the scene cannot know before the tables are in.
+        if (weaponDes.Count == 0 && Armoury.Props is { } props)
+            foreach (var p in props.Prop) weaponDes.Add(p.Name);
         UpdateSelectBtn();
         SelectWeapon(0);
     }

@@ -25,7 +25,6 @@ internal static class WeaponPanelScreen
         panel.listBombID = [.. WeaponChains.Bomb];
         foreach (var s in SpriteNames.SelectBtnRes) panel.SelectBtnRes.Add(engine.Sprites.Load(s));
         foreach (var s in SpriteNames.UpgradeBtnRes) panel.UpgradeBtnRes.Add(engine.Sprites.Load(s));
-        if (ReadProp.init is { } props) foreach (var p in props.Prop) panel.weaponDes.Add(p.Name);
 
         for (int t = 0; t < 3; t++)
         {

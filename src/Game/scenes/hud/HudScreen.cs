@@ -112,7 +112,7 @@ public static class HudScreen
         for (int i = 0; i < ui.levelSprites.Length; i++) ui.levelSprites[i] = play.Engine.Sprites.Load(SpriteNames.LevelSprites[i]);
         for (int i = 0; i < 3; i++) hud.equippedWeapons.Add(BuildSlot(play, ui, i));
 
-        var hint = play.Place("qiehuanwuqi", UiKit.BottomLeftCorner, new Vector2(Margin + 560f, Margin + 300f), new Vector2(560f, 90f));
+        var hint = play.Place("qiehuanwuqi", UiKit.BottomLeftCorner, new Vector2(Margin + 440f, Margin + 230f), new Vector2(560f, 90f));
         hint.Board(ScenePalette.TipBoard, 28f).RaycastTarget = false;
         hint.SceneObject.Stretched("Text", 20f, 6f, 20f, 6f).Label("Tap a slot, or press 1 to 3, to switch weapons", 30, ScenePalette.Cream, wrap: true);
         hint.SceneObject.SetActive(false);

@@ -79,8 +79,13 @@ public sealed class UILevelVectory : Component
     /// <summary>The sprite of a weapon's table icon key.</summary>
     private static string WeaponIcon(string key) => "Icon_" + key;
 
-    /// <summary>What the card says of the weapon.</summary>
-    private static string WeaponDescription(int index) => ReadProp.init is { } props ? props.Prop[index].Name : "";
+    /// <summary>What the weapon panel says of the weapon; its table name where the panel has no words for it.</summary>
+    private static string WeaponDescription(int index)
+    {
+        var des = UIManager.init?.uIMain?.uiMainWeapons?.weaponDes;
+        if (des is not null && index < des.Count && !string.IsNullOrEmpty(des[index])) return des[index];
+        return ReadProp.init is { } props ? props.Prop[index].Name : "";
+    }
 
     private static void HideReveal(CanvasSkeleton? reveal, Image? icon, Label? name)
     {

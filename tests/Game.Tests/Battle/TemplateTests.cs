@@ -40,3 +40,28 @@ public sealed class TemplateTests : IDisposable
         Assert.Equal(type == 3 ? RigNames.Fly : RigNames.Walk, zombie.skeletonAnimation!.Playback.CurrentName(0));
     }
 }
+
+/// <summary>Released monsters wear their kind's look.</summary>
+public sealed class MonsterDressTests : IDisposable
+{
+    private readonly BattleWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    [Fact]
+    public void Each_released_monster_wears_its_kinds_hat_or_shield_and_tint()
+    {
+        // Kinds that share a rig and differ by their looks: a hat, another hat, a shield, none.
+        _world.RewriteLevel(1, [[2102, 2203, 2502, 2101]]);
+        _world.PlayLevel(1);
+        _world.RunUntil(() => _world.Spawner.spawnNum == 4, 20 * BattleWorld.FramesPerSecond, "four releases");
+        _world.RunFrames(2);
+        var looks = _world.Monsters().ToDictionary(z => z.id, z => z.skeletonAnimation!.Skeleton);
+        Assert.Equal("hat_sludge", looks[2102].FindSlot("hat")!.Attachment?.Name);
+        Assert.Equal("hat_iron", looks[2203].FindSlot("hat")!.Attachment?.Name);
+        Assert.Equal("shield_door", looks[2502].FindSlot("shield")!.Attachment?.Name);
+        Assert.Null(looks[2101].FindSlot("hat")!.Attachment);
+        Assert.Equal(new Color(0.86f, 1f, 0.82f), looks[2102].Color);
+        Assert.Equal(Color.White, looks[2101].Color);
+    }
+}

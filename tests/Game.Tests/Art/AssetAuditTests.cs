@@ -184,7 +184,10 @@ public sealed class AssetAuditTests(AssetAuditFixture fixture) : IClassFixture<A
         var slot = Rigs.Hero.FindSlot(RigNames.WeaponSlot)!;
         foreach (var look in WeaponCatalog.All)
             Assert.Equal(WeaponCatalog.HeldName(look.Key), slot.FindAttachment(look.Key)!.Sprite.Name);
-        foreach (var (fragment, kind) in HeroRig.HeldKinds)
+        // The kind fragments the game's weapon code asks the slot for, written out rather than read from the rig.
+        (string Fragment, WeaponCatalog.Kind Kind)[] kinds =
+            [("Needle", WeaponCatalog.Kind.Needle), ("Rocket", WeaponCatalog.Kind.Rocket), ("Boom", WeaponCatalog.Kind.Bomb), ("Ball", WeaponCatalog.Kind.Ball)];
+        foreach (var (fragment, kind) in kinds)
         {
             string held = slot.FindAttachment(fragment)!.Sprite.Name;
             Assert.Contains(WeaponCatalog.All, l => l.Kind == kind && WeaponCatalog.HeldName(l.Key) == held);

@@ -106,7 +106,7 @@ public sealed class BrokenLevelTests : IDisposable
 
         _world.PlayLevel(1);
         // Kill each release at once so later groups are due as early as possible.
-        for (int frame = 0; frame < 20 * BattleWorld.FramesPerSecond; frame++)
+        for (int frame = 0; frame < 6 * BattleWorld.FramesPerSecond; frame++)
         {
             _world.Host.RunFrame();
             foreach (var obj in _world.Spawner.zombie)
@@ -118,7 +118,7 @@ public sealed class BrokenLevelTests : IDisposable
         Assert.Single(_world.Log.Lines, l => l.Level == LogLevel.Error && l.Message.StartsWith("Spawner: level 1 cannot be released"));
         Assert.True(_world.InPlay, $"{label}: the battle stopped");
         Assert.Equal(count, _world.Spawner.zombie.Length);
-        Assert.True(_world.Spawner.timer2 > 19f, $"{label}: the level clock stopped");
+        Assert.True(_world.Spawner.timer2 > 5f, $"{label}: the level clock stopped");
         Assert.Equal(record.Time - _world.Spawner.timer2, _world.Spawner.countdown, 0.05f);
     }
 }

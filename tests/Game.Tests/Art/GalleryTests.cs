@@ -187,13 +187,15 @@ public class GalleryTests
         Assert.True(page.Touring);
     }
 
-    [Fact]
-    public void Waveform_peaks_are_the_loudest_sample_of_each_slice_relative_to_the_loudest()
+    [Theory]
+    [InlineData("two samples a slice, each slice's loudest against the loudest of all", new[] { 0.1f, -0.2f, 0.4f, -0.1f, 0.05f, 0.1f }, 3, new[] { 0.5f, 1f, 0.25f })]
+    [InlineData("silence stays flat rather than dividing by zero", new[] { 0f, 0f, 0f }, 2, new[] { 0f, 0f })]
+    [InlineData("fewer samples than slices: the sample lands in the last slice", new[] { 0.3f }, 4, new[] { 0f, 0f, 0f, 1f })]
+    [InlineData("nothing to show", new float[0], 0, new float[0])]
+    public void Waveform_peaks_are_the_loudest_sample_of_each_slice_relative_to_the_loudest(string label, float[] samples, int slices, float[] peaks)
     {
-        Assert.Equal([0.5f, 1f, 0.25f], SoundPages.Peaks([0.1f, -0.2f, 0.4f, -0.1f, 0.05f, 0.1f], 3));
-        Assert.Equal([0f, 0f], SoundPages.Peaks([0f, 0f, 0f], 2));
-        Assert.Equal([0f, 0f, 0f, 1f], SoundPages.Peaks([0.3f], 4));
-        Assert.Empty(SoundPages.Peaks([], 0));
+        _ = label;
+        Assert.Equal(peaks, SoundPages.Peaks(samples, slices));
     }
 
     [Fact]

@@ -30,7 +30,7 @@ public sealed partial class ParabolaRay
     /// <summary>The dots along the path the flight will take, faded outwards.</summary>
     public void Preview()
     {
-        var held = HeldWeapon();
+        var held = WeaponInHand();
         if (!held || !held!.ActiveSelf) return;
         float raw = MathF.Atan2(first.Y - second.Y, first.X - second.X) * 180f / 3.1415927f;
         angle = ClampAngle(raw);
@@ -91,7 +91,7 @@ public sealed partial class ParabolaRay
         {
             if (Player.init.IsAlive()) Player.init.nextFire = false;
             int index = ui.currentWeapon;
-            var held = HeldWeapon();
+            var held = WeaponInHand();
             var pos = held.IsAlive() ? held.Transform.Position : Transform.Position;
             float rot = held.IsAlive() ? held.Transform.Rotation : 0f;
             int num = WeaponDamage.TryProp(index, out var prop) && prop.AtkFrequency >= 2 ? prop.AtkFrequency : 1;
@@ -160,7 +160,7 @@ public sealed partial class ParabolaRay
             if (e.String == RigNames.Release) { if (Ui is { } ui) ui.isControl = false; }
             else if (e.String == RigNames.HandFree)
             {
-                HeldWeapon()?.SetActive(true);
+                WeaponInHand()?.SetActive(true);
                 if (Ui is { } ui) ui.isControl = true;
             }
         }
@@ -172,7 +172,7 @@ public sealed partial class ParabolaRay
     public void ChangeWeapon()
     {
         foreach (var w in weapon) w?.SetActive(false);
-        var held = HeldWeapon();
+        var held = WeaponInHand();
         if (held is null) return;
         held.SetActive(true);
         currentWeaponPoint = held.Transform.Find(WeaponPointName) ?? held.Transform;

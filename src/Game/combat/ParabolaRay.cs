@@ -231,7 +231,7 @@ public sealed partial class ParabolaRay : Component
 
     private void Drag(in Touch t)
     {
-        var held = HeldWeapon();
+        var held = WeaponInHand();
         held?.SetActive(true);
         if (Vector2.Distance(first, second) > MinDrag) parabolaRayDot?.SetActive(true);
         else
@@ -298,7 +298,7 @@ public sealed partial class ParabolaRay : Component
         => AntidoteAlley.Game.Combat.WeaponDamage.TryProp(Ui?.currentWeapon ?? -1, out var prop) ? prop.LocusType : BaseDefine.WeaponLocusType.Parabola;
 
     /// <summary>The held weapon of the weapon in hand, or null.</summary>
-    public SceneObject? HeldWeapon()
+    public SceneObject? WeaponInHand()
     {
         int i = Ui?.currentWeapon ?? -1;
         return i >= 0 && i < weapon.Length ? weapon[i] : null;

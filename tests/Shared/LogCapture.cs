@@ -5,7 +5,8 @@ namespace AntidoteAlley.Tests;
 /// <summary>
 /// The log lines one test writes, from its creation to its disposal. Lines are kept by the logical
 /// flow that wrote them (what the test runs, and the tasks and parallel loops it starts), so tests
-/// running side by side never see each other's lines.
+/// running side by side never see each other's lines. Make it in the test or in the test class's
+/// constructor (or a fixture object those make), not in a class fixture that xunit builds elsewhere.
 /// </summary>
 public sealed class LogCapture : IDisposable
 {

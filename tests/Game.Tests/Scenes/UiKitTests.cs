@@ -23,6 +23,8 @@ public class UiKitTests
             Engine.Sprites.Add(new Sprite("ui/button_green", texture, new RectI(0, 0, 80, 48), new(0.5f, 0.5f), 200, border));
             Engine.Sprites.Add(new Sprite("ui/button_green_pressed", texture, new RectI(80, 0, 80, 48), new(0.5f, 0.5f), 200, border));
             Engine.Sprites.Add(new Sprite("ui/coin", texture, new RectI(160, 0, 48, 48), new(0.5f, 0.5f), 200));
+            Engine.Sprites.Add(new Sprite("ui/button_blue", texture, new RectI(0, 0, 80, 48), new(0.5f, 0.5f), 200, border));
+            Engine.Sprites.Add(new Sprite("ui/button_blue_pressed", texture, new RectI(80, 0, 80, 48), new(0.5f, 0.5f), 200, border));
             Root = Engine.CreateObject("Canvas").AddComponent<Canvas>().SceneObject;
             Host.BeforeFrame = _ => Engine.Input.FeedMouse(Mouse, Held);
             Host.RunFrame();
@@ -60,6 +62,21 @@ public class UiKitTests
         Assert.Equal("ui/button_green", face.Sprite!.Name);
         w.Release();
         Assert.Equal(2, order.Count);
+    }
+
+    [Fact]
+    public void A_button_given_another_look_presses_in_that_look()
+    {
+        var w = new World();
+        var button = w.Root.Place("Tab", UiKit.Middle, Vector2.Zero, new Vector2(300, 120)).Button("green", "TAB", 40, () => { });
+        UiKit.SetLook(button, "blue");
+        var face = button.GetComponent<Image>()!;
+        w.Host.RunFrame();
+        Assert.Equal("ui/button_blue", face.Sprite!.Name);
+        w.Press(MiddleOfScreen);
+        Assert.Equal("ui/button_blue_pressed", face.Sprite!.Name);
+        w.Release();
+        Assert.Equal("ui/button_blue", face.Sprite!.Name);
     }
 
     [Theory]

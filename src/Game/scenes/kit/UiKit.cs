@@ -211,10 +211,10 @@ public static class UiKit
         var normal = button.Engine.Sprites.Load(LookSprite(look));
         if (normal is null) { image.Color = ScenePalette.ButtonFace(look); return; }
         image.Sprite = normal;
-        if (button.GetComponent<PressedLook>() is { } look2)
+        if (button.GetComponent<PressedLook>() is { } faces)
         {
-            look2.normal = normal;
-            look2.pressed = button.Engine.Sprites.Load(Pressed(normal.Name)) ?? normal;
+            faces.normal = normal;
+            faces.pressed = button.Engine.Sprites.Load(Pressed(normal.Name)) ?? normal;
         }
     }
 

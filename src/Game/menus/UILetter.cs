@@ -81,7 +81,12 @@ public sealed class UILetter : Component
         SceneObject.SetActive(true);
     }
 
-    public void Close() => SceneObject.SetActive(false);
+    /// <summary>Closing reads the entries again, so the main menu's badge goes once every new letter is read.</summary>
+    public void Close()
+    {
+        SceneObject.SetActive(false);
+        if (isBuilt) UpdataLetter();
+    }
 
     /// <summary>
     /// A victory of level <paramref name="levelId"/> unlocks its letter, if it is still locked: a letter

@@ -41,6 +41,8 @@ public sealed class CAdsManager : Component
             Log.Warning("Adverts: no advert service in this run; advert rewards are unavailable.");
             return;
         }
+        // The local stand-in writes its countdown in the game's own type.
+        if (_service is LocalRewardedAdverts { Font: null } local) local.Font = Engine.Services.Get<Font>();
         try
         {
             _service.Initialise(static () => { });

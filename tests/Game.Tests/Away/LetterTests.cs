@@ -73,6 +73,8 @@ public sealed class LetterTests
         w.Press("LetterItem-1001");
         Assert.Equal(AwayWorld.Coins + 50, w.Money);
         w.Press("CloseLetters");
+        Assert.False(w.Ui.uIMain!.LetterIsNewOBJ!.ActiveSelf);
+        Assert.True(w.Ui.uIMain.LetterBtn!.ActiveSelf);
 
         int before = w.Money;
         WinFirstLevel(w);

@@ -17,6 +17,8 @@ public static class IntroductionWidgets
     private const int Order = 60;
     // Above the head, in world units; the plate is 620 by 130 canvas pixels.
     private const float CaptionGap = 1.25f;
+    // The frame rig's corners reach this far above and below its middle, in world units.
+    private const float FrameHalfHeight = 1.9f;
     private static readonly Vector2 TextBox = new(580f, 112f);
 
     /// <summary>What the caption says of each type: its name, then what to do about it.</summary>
@@ -41,8 +43,8 @@ public static class IntroductionWidgets
         RectTransform.Of(board).Place(UiKit.Middle, Vector2.Zero, Vector2.Zero);
 
         float middle = rig.Height * 0.5f / PixelsToWorld;
-        // A flyer is met high up, so its caption hangs below it.
-        float captionY = (zombie.type == BaseDefine.EnemyType.Flight ? -CaptionGap : rig.Height + CaptionGap) / PixelsToWorld;
+        // A flyer is met high up, so its caption hangs below its frame.
+        float captionY = (zombie.type == BaseDefine.EnemyType.Flight ? rig.Height * 0.5f - FrameHalfHeight - CaptionGap : rig.Height + CaptionGap) / PixelsToWorld;
 
         zombie.LockAnim = Widget(board, rigs, CanvasRigs.IntroFrame, new Vector2(0f, middle));
         zombie.TextAnim = Widget(board, rigs, CanvasRigs.IntroCaption, new Vector2(0f, captionY));

@@ -15,7 +15,6 @@ public sealed partial class Zombie
     private bool _throwEndAdded;
     private MonsterVoice? _voice;
 
-
     private static int AtkOf(int id) => AiGenerate.Kind(id)?.Atk ?? 0;
 
     // The strike of every type but the shell monster.

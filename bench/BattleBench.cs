@@ -1,5 +1,6 @@
 using AntidoteAlley.Game;
 using AntidoteAlley.Game.Combat;
+using AntidoteAlley.Game.Monsters;
 using AntidoteAlley.Platform;
 using BenchmarkDotNet.Attributes;
 
@@ -7,7 +8,7 @@ namespace AntidoteAlley.Bench;
 
 /// <summary>
 /// The worst frame of the campaign, from the shipped tables: 8 living monsters of mixed types, 6
-/// corpses, 5 weapons in flight and 40 stuck, 20 damage numbers, the HUD and the combo counter;
+/// corpses, 5 weapons in flight and 40 stuck, 3 shells, 2 holes, 20 damage numbers, the HUD and the combo counter;
 /// updates, physics, routines, animation and the draw lists.
 /// </summary>
 [MemoryDiagnoser, MinColumn, MedianColumn]
@@ -106,6 +107,24 @@ public static class CrowdedBattle
             needle.GetComponent<Rigidbody2D>()!.BodyType = BodyType.Static;
             needle.GetComponent<Collider2D>()!.Enabled = false;
             needle.GetComponent<AiHurt>()!.lastSprit();
+        }
+        // Three shells held mid-arc and two pits held still on the street.
+        for (int i = 0; i < 3; i++)
+        {
+            var thrower = monsters[3 + i % 2];
+            var shell = engine.Instantiate(engine.Templates.Load(AntidoteAlley.Game.Scenes.Battle.BiteTemplates.ShellPath)!, thrower.Transform.Position, 0f, spawner.shell!.Transform);
+            shell.GetComponent<Shell>()!.pointA = thrower.Transform;
+            host.RunFrame();
+            var flight = shell.GetComponent<Shell>()!;
+            flight.x = 3f + 2f * i;
+            flight.moveSpeed = 0f;
+        }
+        for (int i = 0; i < 2; i++)
+        {
+            var hole = engine.Instantiate(engine.Templates.Load(AntidoteAlley.Game.Scenes.Battle.BiteTemplates.HolePath)!, new System.Numerics.Vector3(-1f + 3f * i, -3.2f, 0f), 0f, spawner.shell!.Transform);
+            var pit = hole.GetComponent<Hole>()!;
+            pit.lifeTime = 1e9f;
+            pit.Force = 0f;
         }
         Player.init!.SetCombo();
         Player.init.SetCombo();

@@ -167,4 +167,43 @@ public sealed class MonsterMoveTests : IDisposable
         Assert.Equal(RigNames.Die, Playing(walker));
         Assert.True(walker.stopmove);
     }
+
+    [Fact]
+    public void A_retreat_held_during_a_blow_waits_for_the_blow_and_the_first_retreat_closes_its_guide()
+    {
+        _world.PlayLevel(1);
+        var player = _world.Player;
+        var near = player.background[7]!.Transform;
+        player.houtui!.SetActive(true);
+        player.houtuiText!.SetActive(true);
+
+        _world.Spawner.ishoutui = true;
+        _world.Spawner.isMoving = true;
+        float x = near.LocalPosition.X;
+        _world.RunFrames(20);
+        Assert.Equal(x, near.LocalPosition.X);
+        Assert.Equal(0, _world.Spawner.back_off);
+        Assert.True(player.houtui.ActiveSelf);
+
+        _world.Spawner.ishoutui = false;
+        _world.RunFrames(5);
+        Assert.True(near.LocalPosition.X > x);
+        Assert.Equal(1, _world.Spawner.back_off);
+        Assert.False(player.houtui.ActiveSelf || player.houtuiText.ActiveSelf);
+        Assert.Equal(1, _world.Engine.Store.GetInt("MoveGuide", 0));
+    }
+
+    [Fact]
+    public void After_a_defeat_the_living_monsters_stand_idle_and_the_auras_go_out()
+    {
+        _world.RewriteLevel(1, [[2101, 2101]]);
+        _world.PlayLevel(1);
+        _world.RunUntil(() => _world.Spawner.spawnNum == 2, 10 * BattleWorld.FramesPerSecond, "two releases");
+        _world.Player.SetCombo();
+        _world.Player.SetCombo();
+        Assert.Contains(_world.Player.comboEffects, e => e!.ActiveSelf);
+        _world.Player.Fail();
+        Assert.All(_world.Monsters(), z => Assert.Equal(RigNames.Stand, Playing(z)));
+        Assert.DoesNotContain(_world.Player.comboEffects, e => e!.ActiveSelf);
+    }
 }

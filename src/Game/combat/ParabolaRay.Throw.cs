@@ -54,7 +54,8 @@ public sealed partial class ParabolaRay
         velocity = type == BaseDefine.WeaponLocusType.HorizontalLine
             ? Weapon.LaunchVelocity(10f, power, angle)
             : Weapon.LaunchVelocity(a, power, angle);
-        if (density < 1 || currentWeaponPoint is null) return;
+        // Hidden dots need no placing: a drag frame shows them before this runs.
+        if (density < 1 || currentWeaponPoint is null || parabolaRayDot is null || !parabolaRayDot.ActiveSelf) return;
 
         float g = Engine.Physics.Gravity.Length();
         var start = currentWeaponPoint.Position;

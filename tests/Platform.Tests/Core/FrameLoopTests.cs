@@ -3,11 +3,12 @@ namespace AntidoteAlley.Platform.Tests.Core;
 public class FrameLoopTests
 {
     [Theory]
-    [InlineData(30)]
-    [InlineData(60)]
-    [InlineData(144)]
-    public void Fifty_fixed_steps_per_second_at_any_frame_rate(int fps)
+    [InlineData("a slow display", 30)]
+    [InlineData("a 60 Hz display", 60)]
+    [InlineData("a fast display", 144)]
+    public void Fifty_fixed_steps_per_second_at_any_frame_rate(string label, int fps)
     {
+        _ = label;
         var w = new TestWorld();
         var probe = w.Add<Probe>();
         w.Frames(fps * 4, 1f / fps);
@@ -17,12 +18,13 @@ public class FrameLoopTests
 
     // The steps spread evenly over the frames: never a burst, never a frame that skips more than it must.
     [Theory]
-    [InlineData(30, 1, 2)]
-    [InlineData(60, 0, 1)]
-    [InlineData(144, 0, 1)]
-    [InlineData(50, 1, 1)]
-    public void Each_frame_runs_the_fixed_steps_its_time_holds(int fps, int fewest, int most)
+    [InlineData("30 fps: one or two steps a frame", 30, 1, 2)]
+    [InlineData("60 fps: none or one", 60, 0, 1)]
+    [InlineData("144 fps: none or one", 144, 0, 1)]
+    [InlineData("50 fps: exactly one", 50, 1, 1)]
+    public void Each_frame_runs_the_fixed_steps_its_time_holds(string label, int fps, int fewest, int most)
     {
+        _ = label;
         var w = new TestWorld();
         var probe = w.Add<Probe>();
         var perFrame = new List<int>();
@@ -62,13 +64,14 @@ public class FrameLoopTests
     }
 
     [Theory]
-    [InlineData(0f)]
-    [InlineData(-0.02f)]
-    [InlineData(float.NaN)]
-    [InlineData(float.PositiveInfinity)]
-    [InlineData(0.00001f)]
-    public void A_physics_step_that_would_never_end_a_frame_is_refused(float step)
+    [InlineData("zero", 0f)]
+    [InlineData("negative", -0.02f)]
+    [InlineData("not a number", float.NaN)]
+    [InlineData("endless", float.PositiveInfinity)]
+    [InlineData("shorter than 0.1 ms", 0.00001f)]
+    public void A_physics_step_that_would_never_end_a_frame_is_refused(string label, float step)
     {
+        _ = label;
         var w = new TestWorld();
         Assert.Throws<ArgumentOutOfRangeException>(() => w.Engine.Clock.FixedDeltaTime = step);
         Assert.Equal(0.02f, w.Engine.Clock.FixedDeltaTime);
@@ -191,10 +194,11 @@ public class FrameLoopTests
 
     // Half a second of game time: 30 frames at full speed, 60 at half, never while paused.
     [Theory]
-    [InlineData(0.5f, 59, 61)]
-    [InlineData(0f, 600, 600)]
-    public void Delayed_destroy_follows_the_time_scale(float scale, int stillThereAfter, int goneAfter)
+    [InlineData("half speed: half a second of game time takes 60 frames", 0.5f, 59, 61)]
+    [InlineData("paused: never", 0f, 600, 600)]
+    public void Delayed_destroy_follows_the_time_scale(string label, float scale, int stillThereAfter, int goneAfter)
     {
+        _ = label;
         var w = new TestWorld();
         w.Engine.Clock.TimeScale = scale;
         var obj = w.Object();
@@ -219,10 +223,11 @@ public class FrameLoopTests
 
     // At 30 frames a second a frame runs two physics steps; the second must not land again.
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_component_destroyed_in_a_physics_step_gets_no_more_callbacks_that_frame(bool wholeObject)
+    [InlineData("the component alone", false)]
+    [InlineData("its whole object", true)]
+    public void A_component_destroyed_in_a_physics_step_gets_no_more_callbacks_that_frame(string label, bool wholeObject)
     {
+        _ = label;
         var w = new TestWorld();
         var obj = w.Object("Needle");
         var lander = obj.AddComponent(new Lander(wholeObject));

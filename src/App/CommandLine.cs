@@ -1,4 +1,5 @@
 using System.Globalization;
+using AntidoteAlley.Game.Bot;
 using AntidoteAlley.Game.Save;
 
 namespace AntidoteAlley.App;
@@ -19,6 +20,14 @@ public sealed record LaunchOptions
     public bool Showcase { get; init; }
     /// <summary>Save keys to set before start-up, in the order given.</summary>
     public IReadOnlyList<SaveAssignment> SaveSets { get; init; } = Array.Empty<SaveAssignment>();
+    /// <summary>The player bot's skill; null when a person plays.</summary>
+    public BotSkill? Bot { get; init; }
+    /// <summary>The bot stops once this many more levels are won.</summary>
+    public int? BotLevels { get; init; }
+    /// <summary>The bot gives up a level after this many losses.</summary>
+    public int? BotAttempts { get; init; }
+    /// <summary>The bot watches the rewarded advert for the tripled reward.</summary>
+    public bool BotAdverts { get; init; }
 }
 
 /// <summary>The parse outcome: options to run with, a request for help, or what was wrong.</summary>
@@ -40,6 +49,10 @@ public static class CommandLine
           --save-set KEY=VALUE  set a save key before start-up (repeatable), e.g. --save-set Money=50000
           --script FILE      timed input from a script file (see README)
           --screenshot FILE  save a picture of the last frame when quitting
+          --bot SKILL        the player bot plays from the save it finds: weak, middling or strong
+          --bot-levels N     the bot quits once N more levels are won (default: the campaign's end)
+          --bot-attempts N   the bot gives up a level after N losses (exit code 3)
+          --bot-adverts      the bot watches the advert for the tripled reward
           --gallery          show every sprite and rig instead of the game
           --showcase         show the platform's pieces (rig, widgets, aiming line) instead of the game
           --help, -h         show this list
@@ -66,13 +79,14 @@ public static class CommandLine
             if (!IsKnown(name)) return Fail($"unknown option '{name}'");
             if (name != "--save-set" && !seen.Add(name)) return Fail($"{name} is given twice");
 
-            if (name is "--headless" or "--gallery" or "--showcase")
+            if (name is "--headless" or "--gallery" or "--showcase" or "--bot-adverts")
             {
                 if (hasInline) return Fail($"{name} takes no value");
                 o = name switch
                 {
                     "--headless" => o with { Headless = true },
                     "--gallery" => o with { Gallery = true },
+                    "--bot-adverts" => o with { BotAdverts = true },
                     _ => o with { Showcase = true },
                 };
                 if (o.Gallery && o.Showcase) return Fail("--gallery and --showcase cannot both be shown");
@@ -109,17 +123,31 @@ public static class CommandLine
                     if (!SaveKeys.TryParseAssignment(value, out var set, out var problem)) return Fail($"--save-set: {problem}");
                     o = o with { SaveSets = [.. o.SaveSets, set] };
                     break;
+                case "--bot":
+                    if (!BotSkill.TryParse(value, out var skill)) return Fail($"--bot needs weak, middling or strong, not '{value}'");
+                    o = o with { Bot = skill };
+                    break;
+                case "--bot-levels" or "--bot-attempts":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int count) || count < 1)
+                        return Fail($"{name} needs a whole number of 1 or more, not '{value}'");
+                    o = name == "--bot-levels" ? o with { BotLevels = count } : o with { BotAttempts = count };
+                    break;
                 case "--screenshot":
                     if (!TryFullPath(value, out var shot)) return Fail($"--screenshot '{value}' is not a usable path");
                     o = o with { ScreenshotPath = shot };
                     break;
             }
         }
+        if (o.Bot is null && (o.BotLevels is not null || o.BotAttempts is not null || o.BotAdverts))
+            return Fail("--bot-levels, --bot-attempts and --bot-adverts need --bot SKILL");
+        if (o.Bot is not null && o.ScriptPath is not null) return Fail("--bot and --script both give the input; choose one");
+        if (o.Bot is not null && (o.Gallery || o.Showcase)) return Fail("--bot plays the game, not the gallery or the showcase");
         return new CommandLineResult(o, false, null);
     }
 
     private static bool IsKnown(string name) => name is "--headless" or "--frames" or "--save-dir" or "--seed"
-        or "--script" or "--screenshot" or "--gallery" or "--showcase" or "--save-set";
+        or "--script" or "--screenshot" or "--gallery" or "--showcase" or "--save-set"
+        or "--bot" or "--bot-levels" or "--bot-attempts" or "--bot-adverts";
 
     // A negative seed is a value, not an option.
     private static bool LooksLikeOption(string next) => next.StartsWith("--", StringComparison.Ordinal) || next is "-h" or "-?";

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using AntidoteAlley.Game.Bot;
 using AntidoteAlley.Platform;
 using AntidoteAlley.Platform.Desktop;
 
@@ -92,11 +93,17 @@ public static class Launcher
             Log.Info($"Save: {set} set from the command line");
         }
         boot(engine);
+        var bot = options.Bot is { } skill
+            ? new PlayerBot(engine, new BotOptions { Skill = skill, LevelsToWin = options.BotLevels, Attempts = options.BotAttempts, Seed = seed, WatchAdverts = options.BotAdverts })
+            : null;
+        if (bot is not null) Log.Info($"The {options.Bot} bot plays{(options.BotLevels is { } n ? $" until {n} more level{(n == 1 ? " is" : "s are")} won" : "")}");
         if (script is not null) Log.Info($"Playing the script {options.ScriptPath} ({script.Actions.Count} actions)");
         // Ctrl+C or a polite kill ends the run between frames, so quit handlers run; a second one stops at once.
         using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => Interrupt(engine, c, ExitCodes.Interrupted));
         using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => Interrupt(engine, c, ExitCodes.Terminated));
-        return options.Headless ? RunHeadless(engine, options, script) : RunWindow(engine, options, product, settings, script);
+        int code = options.Headless ? RunHeadless(engine, options, script, bot) : RunWindow(engine, options, product, settings, script, bot);
+        if (bot is { Finished: true, GaveUp: true } && code == 0) code = ExitCodes.BotGaveUp;
+        return code;
     }
 
     private static void Interrupt(Engine engine, PosixSignalContext context, int code)
@@ -107,13 +114,14 @@ public static class Launcher
         engine.RequestQuit(code);
     }
 
-    private static int RunHeadless(Engine engine, LaunchOptions options, Script? script)
+    private static int RunHeadless(Engine engine, LaunchOptions options, Script? script, PlayerBot? bot)
     {
         var host = new HeadlessHost(engine);
         using var pictures = new SoftwareFrameRenderer(engine);
         // Asked for before a frame runs, taken once it has.
         var pending = new List<string>();
         if (script is not null) host.BeforeFrame = new ScriptPlayer(script, engine, pending.Add).BeforeFrame;
+        if (bot is not null) host.BeforeFrame = bot.BeforeFrame;
         host.AfterFrame = () =>
         {
             foreach (var path in pending) pictures.SavePng(path);
@@ -126,7 +134,7 @@ public static class Launcher
         return engine.QuitCode;
     }
 
-    private static int RunWindow(Engine engine, LaunchOptions options, ProductIdentity product, AppSettings settings, Script? script)
+    private static int RunWindow(Engine engine, LaunchOptions options, ProductIdentity product, AppSettings settings, Script? script, PlayerBot? bot)
     {
         DesktopHost? host = null;
         var player = script is null ? null : new ScriptPlayer(script, engine, path => host!.RequestScreenshot(path));
@@ -141,7 +149,7 @@ public static class Launcher
             ScreenshotPath = options.ScreenshotPath,
             SaveDirectory = engine.Options.SaveDirectory,
             Product = product,
-            BeforeFrame = player is null ? null : player.BeforeFrame,
+            BeforeFrame = bot is not null ? bot.BeforeFrame : player is null ? null : player.BeforeFrame,
         });
         int code = host.Run();
         Log.Info($"Stopped after {host.FramesRun} frames.");

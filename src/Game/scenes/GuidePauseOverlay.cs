@@ -24,5 +24,6 @@ public static class GuidePauseOverlay
         band.RaycastTarget = false;
         var label = band.SceneObject.Place("Prompt", UiKit.Middle, Vector2.Zero, new Vector2(1200f, 100f)).Caption(Prompt, 52, ScenePalette.Lamp);
         label.SceneObject.AddComponent<PromptPulse>().label = label;
+        overlay.AddComponent(new GuidePauseStepAside { ui = ui, catcher = catcher, band = band.SceneObject });
     }
 }

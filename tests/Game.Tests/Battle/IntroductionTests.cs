@@ -111,6 +111,40 @@ public sealed class IntroductionTests : IDisposable
     }
 
     [Fact]
+    public void Paused_over_an_introduction_the_pause_page_takes_the_taps_and_the_introduction_still_waits()
+    {
+        Open(BaseDefine.EnemyType.Normal);
+        _world.PlayLevel(1);
+        _world.Spawner.Enabled = false;
+        var shambler = _hands.Place(Shambler, 8f, still: false);
+        WaitForTheOverlay();
+        Ui.PauseBattle();
+        _world.RunFrames(1);
+        PressWidget("Continue");
+        Assert.False(Ui.uILevel!.level_PausePageGB!.ActiveSelf, "the pause page did not take the tap");
+        Assert.True(Ui.uIGuidePause!.ActiveSelf);
+        Assert.Same(shambler, Ui.guideZombie);
+
+        _hands = new ThrowHands(_world);
+        Tap();
+        WaitForPlay();
+        Assert.True(Ui.isPlay);
+    }
+
+    // A real click on the centre of the visible widget of that name.
+    private void PressWidget(string name)
+    {
+        Assert.True(WidgetPath.TryParse(name, out var path, out _));
+        var widget = path.Find(_world.Engine, out int matches);
+        Assert.True(widget is not null, $"no visible widget '{name}' ({matches} match)");
+        var at = WidgetPath.ScreenCentre(_world.Engine, widget!);
+        _world.Host.BeforeFrame = _ => _world.Engine.Input.FeedMouse(at, left: true);
+        _world.Host.RunFrame();
+        _world.Host.BeforeFrame = null;
+        _world.Host.RunFrame();
+    }
+
+    [Fact]
     public void A_type_is_introduced_once_per_save_even_when_the_level_is_left_during_its_introduction()
     {
         Open(BaseDefine.EnemyType.Normal);

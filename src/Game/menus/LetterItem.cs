@@ -38,6 +38,7 @@ public sealed class LetterItem : Component
         {
             Data.UpdataLetterDataByID(letter.ID, BaseDefine.LetterStatus.Received);
             Data.AddMoney(letter.RewardCurrency);
+            ADManager.PaidSound();
             UIManager.init?.RefreshMoney();
             if (LetterIsNewFlag.IsAlive()) LetterIsNewFlag.SceneObject.SetActive(false);
         }

@@ -206,6 +206,7 @@ public sealed class UIADMsgBox : Component
         }
         Data.SetDayGift(Data.GetDayGift() | bit);
         Data.AddMoney(CurrentReward);
+        ADManager.PaidSound();
         UIManager.init?.RefreshMoney();
         UIManager.init?.RefreshShop();
         ShowGift(type, received: true, open: false);

@@ -32,6 +32,7 @@ public sealed partial class UIManager
         uIADMsgBox?.RefreshMsgBox();
         uIADMsgBox?.Close();
         uIOfflineMsgBox?.Close();
+        if (coins > 0) ADManager.PaidSound();
         RefreshMoney();
         RefreshShop();
         GameEvents.OfflineCollected();

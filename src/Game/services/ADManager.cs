@@ -222,6 +222,7 @@ public sealed partial class ADManager : Component
             case CAdsManager.Earned:
                 hud?.GetTripleLevelReward();
                 hud?.UILevelToUIMain();
+                PaidSound();
                 bEarnedRewardTriple = true;
                 break;
             case CAdsManager.FailedToShow:
@@ -298,7 +299,14 @@ public sealed partial class ADManager : Component
 
     private static void Refresh()
     {
+        PaidSound();
         Ui?.RefreshMoney();
         Ui?.RefreshShop();
+    }
+
+    /// <summary>The coins' sound of a reward paid (income, gifts, letters).</summary>
+    public static void PaidSound()
+    {
+        if (AudioHolder.init.IsAlive()) AudioHolder.init.PlaySound(AudioHolder.init.buyClip);
     }
 }

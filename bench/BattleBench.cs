@@ -36,7 +36,8 @@ public static class BattleRun
 
     public static readonly string[] IntroductionsSeen = ["PutongGuai", "DaxingGuai", "FeixingGuai", "PaodanGuai", "JudunGuai"];
 
-    public static HeadlessHost StartLevel(int levelId, bool drawLists, Action<IKeyValueStore>? save = null)
+    /// <param name="rewrite">Changes the level's record in the loaded table before it starts.</param>
+    public static HeadlessHost StartLevel(int levelId, bool drawLists, Action<IKeyValueStore>? save = null, Func<Level_struct, Level_struct>? rewrite = null)
     {
         var engine = new Engine(new EngineOptions { ScreenWidth = 1920, ScreenHeight = 1080, Seed = 7 });
         var host = new HeadlessHost(engine) { BuildDrawLists = drawLists };
@@ -44,6 +45,7 @@ public static class BattleRun
         save?.Invoke(engine.Store);
         GameBoot.Boot(engine, Assets.Value);
         if (!host.RunUntil(() => UIManager.init is { uIMain.isBuilt: true }, 60 * 30)) throw new InvalidOperationException("The main menu never opened.");
+        if (rewrite is not null) ReadLevel.init!.Level[levelId - 1] = rewrite(ReadLevel.init.Level[levelId - 1]);
         var holder = engine.CreateObject("Bench level");
         var info = holder.AddComponent<LevelInfo>();
         if (!info.Fill(levelId)) throw new InvalidOperationException($"No level {levelId}.");

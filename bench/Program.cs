@@ -16,6 +16,8 @@ public static class Program
             return ShowcaseRun.Report(int.Parse(count, System.Globalization.CultureInfo.InvariantCulture));
         if (args is ["--alloc-battle", var battleFrames])
             return CrowdedBattle.Report(int.Parse(battleFrames, System.Globalization.CultureInfo.InvariantCulture));
+        if (args is ["--alloc-street", var streetFrames])
+            return StreetRun.Report(int.Parse(streetFrames, System.Globalization.CultureInfo.InvariantCulture));
         if (args is ["--level-run", var levelId])
             return LevelRun.Report(int.Parse(levelId, System.Globalization.CultureInfo.InvariantCulture));
         if (args is ["--alloc-menu", var menuFrames])

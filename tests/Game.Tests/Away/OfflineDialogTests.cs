@@ -166,4 +166,33 @@ public sealed class OfflineDialogTests
         Assert.Equal(["https://play.google.com/store/apps/details?id=com.x%26id%3Devil%20app"], opened);
         Assert.Equal(BaseDefine.GPGuide.Locked, Data.GetGPGuide());
     }
+
+    [Theory]
+    [InlineData("a minute and a half: nothing", 1.5, false, 0)]
+    [InlineData("ten minutes: nine count", 10, true, 45)]
+    [InlineData("a day: the limit counts", 1440, true, 300)]
+    public void The_simpler_box_pays_the_time_away_less_its_first_minute(string label, double minutes, bool shown, int coins)
+    {
+        using var w = new AwayWorld(away: TimeSpan.FromMinutes(minutes));
+        var box = w.Ui.uIOfflineMsgBox!;
+        w.Ui.reward = 0;
+        box.InitOfflineMsgBox();
+        Assert.True(shown == box.SceneObject.ActiveSelf, label);
+        Assert.True(coins == w.Ui.reward, $"{label}: reward {w.Ui.reward}");
+        if (shown) Assert.Equal(coins.ToString(CultureInfo.InvariantCulture), Text(box.promptBox_Image_Coin));
+    }
+
+    [Fact]
+    public void Escape_closes_the_dialog_and_nothing_behind_it()
+    {
+        using var w = new AwayWorld(away: ThreeHours);
+        Assert.True(w.DialogShown);
+        w.Host.BeforeFrame = _ => w.Engine.Input.FeedKey(Key.Escape, true);
+        w.Host.RunFrame();
+        w.Host.BeforeFrame = null;
+        w.Run(1);
+        Assert.False(w.DialogShown);
+        Assert.True(w.Ui.uIMain!.SceneObject.ActiveSelf);
+        Assert.Equal(AwayWorld.Coins, w.Money);
+    }
 }

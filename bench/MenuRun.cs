@@ -5,7 +5,7 @@ namespace AntidoteAlley.Bench;
 
 /// <summary>
 /// Not a benchmark: the real game booted headless to its main menu (street, hero, weapon panel,
-/// slots, the gallery's idling monsters), then the shop open over it, each counted for what its
+/// slots, the gallery's idling monsters), then the shop and the time-away dialog open over it, each counted for what its
 /// frames allocate after warm-up. `dotnet run -c Release --project bench -- --alloc-menu 3000`.
 /// </summary>
 public static class MenuRun
@@ -29,7 +29,12 @@ public static class MenuRun
         int worst = AllocationCount.Report("main menu", host, frames);
         UIManager.init!.OpenShop();
         host.Run(60 * 10);
-        return Math.Max(worst, AllocationCount.Report("shop over the menu", host, frames));
+        worst = Math.Max(worst, AllocationCount.Report("shop over the menu", host, frames));
+        // The dialog of time away and gifts: its cool-down and income follow the clock every step.
+        UIManager.init.CloseShop();
+        UIManager.init.OpenAdvertOffer();
+        host.Run(60 * 10);
+        return Math.Max(worst, AllocationCount.Report("time-away dialog over the menu", host, frames));
     }
 
     /// <summary>The tables next to the program when they were copied there, else the repository's.</summary>

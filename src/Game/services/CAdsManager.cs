@@ -160,7 +160,10 @@ public sealed class CAdsManager : Component
     {
         Log.Info($"Adverts: the {SlotName(gift)} advert did not show: {reason}");
         Report(ad, FailedToShow);
-        if (IsCurrent(ad, gift) && !ad.IsLoaded) Reload(gift);
+        if (!IsCurrent(ad, gift)) return;
+        // An advert that could not show now (another was on screen) is still there for the next request.
+        if (ad.IsLoaded) SetReady(gift, true);
+        else Reload(gift);
     }
 
     private void OnClosed(IRewardedAdvert ad, bool gift)
@@ -190,14 +193,12 @@ public sealed class CAdsManager : Component
     private void ForgetReplaced()
     {
         foreach (var ad in _targets.Keys)
+            // Removing while walking the keys is allowed for a dictionary since .NET Core 3.0.
             if (!ReferenceEquals(ad, GiftRewardedAd) && !ReferenceEquals(ad, LevelTripleRewardedAd)) _targets.Remove(ad);
     }
 
-    private static void Deliver(VideoAdsCallBack target, int code, string type)
-    {
-        try { target(code, type); }
-        catch (Exception e) { Log.Error($"Adverts: a reward flow failed on report {code}: {e}"); }
-    }
+    // Only the service's own failures are caught; a fault in a reward flow is the game's and must show.
+    private static void Deliver(VideoAdsCallBack target, int code, string type) => target(code, type);
 
     private void SetLoading(bool gift, bool loading)
     {

@@ -86,4 +86,33 @@ public sealed class AdvertReportTests
             Assert.False(w.Busy);
         }
     }
+
+    private sealed class BrokenAdverts : IRewardedAdvertService
+    {
+        public int Attempts;
+        public void Initialise(Action? completed = null) => throw new InvalidOperationException("no network");
+        public IRewardedAdvert Create(string unitId)
+        {
+            Attempts++;
+            throw new InvalidOperationException("no network");
+        }
+    }
+
+    [Fact]
+    public void A_service_that_throws_leaves_the_game_running_and_every_request_explains()
+    {
+        using var log = new LogCapture();
+        var broken = new BrokenAdverts();
+        using var w = new AwayWorld(away: TimeSpan.FromHours(3), adverts: broken);
+        Assert.Equal(2, broken.Attempts);
+        Assert.True(log.Has(LogLevel.Warning, "could not be created"), log.ToString());
+
+        w.Press("PromptBox_Watch");
+        Assert.Equal(ADManager.LoadFailTip, w.Tip);
+        Assert.Equal(3, broken.Attempts);
+        Assert.Equal(AwayWorld.Coins, w.Money);
+        // The income is still there to collect by hand.
+        w.Press("CollectBtn");
+        Assert.Equal(AwayWorld.Coins + 300, w.Money);
+    }
 }

@@ -26,6 +26,13 @@ public sealed class LevelStartTests : IDisposable
         Assert.Equal(-5.4f, _world.Player.Transform.Position.X);
         Assert.True(ui.isControl);
         Assert.False(_world.Level.isBenpaoING);
+        // The HUD fades in with the timer in its yellow.
+        var hud = ui.uILevel!;
+        Assert.True(hud.SceneObject.ActiveSelf);
+        Assert.Equal("FadeIn", hud.animator!.CurrentStateName);
+        Assert.False(hud.animator.GetBool("gameover"));
+        Assert.True(hud.level_Timer_textText!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(new Color(1f, 0xCF / 255f, 0x23 / 255f), hud.level_Timer_textText.Color);
         // The run never oversteps its place on the way.
         Assert.All(xs, x => Assert.True(x <= -5.4f + 1e-4f, $"the medic was at {x}"));
     }

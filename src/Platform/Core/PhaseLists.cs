@@ -8,11 +8,12 @@ namespace AntidoteAlley.Platform;
 internal sealed class PhaseLists
 {
     private readonly List<Component> _all = new(), _fixed = new(), _update = new(), _anim = new(), _late = new();
-    private readonly List<Component> _startQueue = new();
+    // Components added since the last pass, and those a pass found not yet live (hidden menus, pools,
+    // held weapons): the second list is looked at again only after one of them went live, so a
+    // battle that creates weapons all the time does not rescan every hidden object each step.
+    private readonly List<Component> _startQueue = new(), _waiting = new();
     private bool _dirty;
-    // Whether a component may be waiting for its start: one was added, or one not yet started went
-    // live. Without it every pass rescans the inactive components that wait (hidden menus, pools).
-    private bool _startsPending;
+    private bool _woken;
 
     /// <summary>Every live component, in creation order.</summary>
     public List<Component> All => _all;
@@ -25,11 +26,10 @@ internal sealed class PhaseLists
         if (c.Traits.AnimationUpdate) _anim.Add(c);
         if (c.Traits.LateUpdate) _late.Add(c);
         _startQueue.Add(c);
-        _startsPending = true;
     }
 
-    /// <summary>A component not yet started went live: the next pass looks at the queue again.</summary>
-    public void WakeStarts() => _startsPending = true;
+    /// <summary>A component not yet started went live: the next pass looks at the waiting ones again.</summary>
+    public void WakeStarts() => _woken = true;
 
     /// <summary>Something was destroyed: it is skipped from now on and dropped at a later compaction.</summary>
     public void MarkDirty() { _dirty = true; _destroyedSinceCompaction++; }
@@ -42,20 +42,38 @@ internal sealed class PhaseLists
     /// <summary>Start calls for every live component not yet started; components they create start on the next pass.</summary>
     public void RunStarts()
     {
-        if (!_startsPending || _startQueue.Count == 0) return;
-        _startsPending = false;
+        // The waiting ones are older than the new ones, so starts keep to creation order.
+        if (_woken)
+        {
+            _woken = false;
+            StartWaiting();
+        }
         int n = _startQueue.Count;
-        int kept = 0;
+        if (n == 0) return;
         for (int i = 0; i < n; i++)
         {
             var comp = _startQueue[i];
             if (comp.IsDestroyed || comp.Started) continue;
-            if (!comp.Live) { _startQueue[kept++] = comp; continue; }
+            if (!comp.Live) { _waiting.Add(comp); continue; }
             comp.Started = true;
             comp.Start();
         }
-        for (int i = n; i < _startQueue.Count; i++) _startQueue[kept++] = _startQueue[i];
-        _startQueue.RemoveRange(kept, _startQueue.Count - kept);
+        // Components created by those starts are behind them and wait for the next pass.
+        _startQueue.RemoveRange(0, n);
+    }
+
+    private void StartWaiting()
+    {
+        int kept = 0, n = _waiting.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var comp = _waiting[i];
+            if (comp.IsDestroyed || comp.Started) continue;
+            if (!comp.Live) { _waiting[kept++] = comp; continue; }
+            comp.Started = true;
+            comp.Start();
+        }
+        _waiting.RemoveRange(kept, n - kept);
     }
 
     public void RunFixedUpdate() => Run(_fixed, Phase.Fixed, 0f);
@@ -92,6 +110,7 @@ internal sealed class PhaseLists
         _update.RemoveAll(static x => x.IsDestroyed);
         _anim.RemoveAll(static x => x.IsDestroyed);
         _late.RemoveAll(static x => x.IsDestroyed);
+        _waiting.RemoveAll(static x => x.IsDestroyed);
         _dirty = false;
         return true;
     }

@@ -43,14 +43,14 @@ public sealed class CAdsManager : Component
         }
         // The local stand-in writes its countdown in the game's own type.
         if (_service is LocalRewardedAdverts { Font: null } local) local.Font = Engine.Services.Get<Font>();
+        if (Engine.Services.Get<AppSettings>()?.Adverts is { } settings)
+        {
+            GiftAdUnitID = settings.GiftUnitId;
+            LevelTripleAdUnitID = settings.LevelTripleUnitId;
+        }
         try
         {
             _service.Initialise(static () => { });
-            if (Engine.Services.Get<AppSettings>()?.Adverts is { } settings)
-            {
-                GiftAdUnitID = settings.GiftUnitId;
-                LevelTripleAdUnitID = settings.LevelTripleUnitId;
-            }
         }
         catch (Exception e)
         {

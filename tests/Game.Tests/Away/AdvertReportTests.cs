@@ -115,4 +115,12 @@ public sealed class AdvertReportTests
         w.Press("CollectBtn");
         Assert.Equal(AwayWorld.Coins + 300, w.Money);
     }
+
+    [Fact]
+    public void Each_slot_loads_the_unit_its_setting_names()
+    {
+        var ads = new ScriptedAdverts();
+        using var w = new AwayWorld(adverts: ads, settings: """{ "adverts": { "giftUnitId": "ca-app-pub-1111111111111111/2222222222", "levelTripleUnitId": "ca-app-pub-1111111111111111/3333333333" } }""");
+        Assert.Equal(["ca-app-pub-1111111111111111/2222222222", "ca-app-pub-1111111111111111/3333333333"], ads.Created.Select(a => a.UnitId));
+    }
 }

@@ -26,12 +26,12 @@ internal sealed class AwayWorld : IDisposable
     public readonly IRewardedAdvertService Adverts;
 
     public AwayWorld(TimeSpan away = default, TimeSpan? firstStartAgo = null, IRewardedAdvertService? adverts = null,
-        AdvertSettings? advertSettings = null, bool letters = false, int firstTime = 1, int dayGifts = 0, bool art = false)
+        AdvertSettings? advertSettings = null, bool letters = false, int firstTime = 1, int dayGifts = 0, bool art = false, string? settings = null)
     {
         // The baked sprites and fonts, for what their looks show; the flows run the same without them.
         if (art) BakedAssets.Assets.Publish(Engine);
         Engine.Services.Register<ILocalClock>(Clock);
-        Engine.Services.Register(AppSettings.From(SettingsFile.Parse(letters ? """{ "features": { "letters": true } }""" : "{}")));
+        Engine.Services.Register(AppSettings.From(SettingsFile.Parse(settings ?? (letters ? """{ "features": { "letters": true } }""" : "{}"))));
         Journal = new AnalyticsJournalWorld(Engine.Services);
         Adverts = adverts ?? new LocalRewardedAdverts(Engine, advertSettings ?? new AdvertSettings { LoadSeconds = 0.5f, WatchSeconds = 2f });
         Engine.Services.Register(Adverts);

@@ -4,7 +4,8 @@ namespace AntidoteAlley.Platform.Desktop;
 
 /// <summary>
 /// Asks whether a window can open before raylib tries: on Linux, raylib carries on after failing to
-/// reach the X server and crashes, where a clear message and an exit code are wanted.
+/// reach the X server, or to get an OpenGL context from one without GLX, and crashes, where a clear
+/// message and an exit code are wanted.
 /// </summary>
 public static unsafe class DisplayProbe
 {
@@ -31,9 +32,31 @@ public static unsafe class DisplayProbe
                 reason = $"the display '{display}' cannot be opened";
                 return false;
             }
-            ((delegate* unmanaged[Cdecl]<nint, int>)close)(connection);
-            return true;
+            try
+            {
+                // The window's OpenGL context comes through the server's GLX extension.
+                if (HasExtension(x11, connection, "GLX") == false)
+                {
+                    reason = $"the display '{display}' offers no OpenGL (its X server has no GLX extension)";
+                    return false;
+                }
+                return true;
+            }
+            finally { ((delegate* unmanaged[Cdecl]<nint, int>)close)(connection); }
         }
         finally { NativeLibrary.Free(x11); }
+    }
+
+    // Null when the question cannot be asked.
+    private static bool? HasExtension(nint x11, nint connection, string name)
+    {
+        if (!NativeLibrary.TryGetExport(x11, "XQueryExtension", out var query)) return null;
+        nint text = Marshal.StringToHGlobalAnsi(name);
+        try
+        {
+            int opcode, firstEvent, firstError;
+            return ((delegate* unmanaged[Cdecl]<nint, nint, int*, int*, int*, int>)query)(connection, text, &opcode, &firstEvent, &firstError) != 0;
+        }
+        finally { Marshal.FreeHGlobal(text); }
     }
 }

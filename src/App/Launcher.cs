@@ -92,7 +92,6 @@ public static class Launcher
             set.ApplyTo(engine.Store);
             Log.Info($"Save: {set} set from the command line");
         }
-        boot(engine);
         var bot = options.Bot is { } skill
             ? new PlayerBot(engine, new BotOptions { Skill = skill, LevelsToWin = options.BotLevels, Attempts = options.BotAttempts, Seed = seed, WatchAdverts = options.BotAdverts })
             : null;
@@ -101,7 +100,14 @@ public static class Launcher
         // Ctrl+C or a polite kill ends the run between frames, so quit handlers run; a second one stops at once.
         using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => Interrupt(engine, c, ExitCodes.Interrupted));
         using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => Interrupt(engine, c, ExitCodes.Terminated));
-        int code = options.Headless ? RunHeadless(engine, options, script, bot) : RunWindow(engine, options, product, settings, script, bot);
+        int code;
+        if (options.Headless)
+        {
+            boot(engine);
+            code = RunHeadless(engine, options, script, bot);
+        }
+        // The game boots while the window opens; the first frame waits for both.
+        else code = RunWindow(engine, options, product, settings, script, bot, () => boot(engine));
         if (bot is { Finished: true, GaveUp: true } && code == 0) code = ExitCodes.BotGaveUp;
         return code;
     }
@@ -134,7 +140,7 @@ public static class Launcher
         return engine.QuitCode;
     }
 
-    private static int RunWindow(Engine engine, LaunchOptions options, ProductIdentity product, AppSettings settings, Script? script, PlayerBot? bot)
+    private static int RunWindow(Engine engine, LaunchOptions options, ProductIdentity product, AppSettings settings, Script? script, PlayerBot? bot, Action boot)
     {
         DesktopHost? host = null;
         var player = script is null ? null : new ScriptPlayer(script, engine, path => host!.RequestScreenshot(path));
@@ -150,6 +156,12 @@ public static class Launcher
             SaveDirectory = engine.Options.SaveDirectory,
             Product = product,
             BeforeFrame = bot is not null ? bot.BeforeFrame : player is null ? null : player.BeforeFrame,
+            WhileOpening = () =>
+            {
+                engine.MakeCurrent();
+                boot();
+                return Task.CompletedTask;
+            },
         });
         int code = host.Run();
         Log.Info($"Stopped after {host.FramesRun} frames.");

@@ -15,7 +15,11 @@ public static class GameBoot
 
     public static void Boot(Engine engine, GameAssets? assets)
     {
-        LoadAssets(engine, assets);
+        ArgumentNullException.ThrowIfNull(engine);
+        // In the window the bake runs behind the loading bar; headless runs bake first, so every
+        // run of the same input is the same frame for frame.
+        if (assets is null && !engine.Options.Headless) GameAssets.StartBake(TypefaceSetting(engine)).Publish(engine);
+        else LoadAssets(engine, assets);
         StartScene.Register(engine);
         Scenes.Battle.BattleScene.Register(engine);
         engine.Scenes.LoadImmediate(StartScene.Name);

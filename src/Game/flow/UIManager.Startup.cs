@@ -61,6 +61,8 @@ public sealed partial class UIManager
             }
         }
 
+        // The art bakes behind the bar: the menu opens once it is in, whichever comes later.
+        while (!AntidoteAlley.Game.Art.AssetArrival.IsCompleteFor(Engine)) yield return null;
         uILoading?.SetActive(false);
         uIMain?.SetActive(true);
         uIMain?.InitMainUI();

@@ -24,6 +24,7 @@ public static class StartScene
         // The save store and the bridges first: activation order is creation order, and the
         // controller and loaders reach them from their own first calls.
         engine.CreateObject("Data").AddComponent<Data>();
+        engine.CreateObject("AssetWatch").AddComponent<AssetWatch>();
         var sdk = engine.CreateObject("SDKFuc");
         sdk.AddComponent<SDKFuc>();
         sdk.AddComponent<TalloGA>();
@@ -118,15 +119,24 @@ public static class StartScene
             music[i] = engine.CreateObject(i == 0 ? "BattleMusic" : "MenuMusic", holder.Transform).AddComponent<AudioSource>();
             music[i].Loop = true;
         }
-        if (engine.Services.Get<SoundBank>() is { } sounds)
+        var audio = holder.AddComponent<AudioHolder>();
+        audio.musicManager = music;
+        // Behind the loading bar the sounds may still be in the making: they are handed over when made.
+        if (engine.Services.Get<SoundBank>() is { } sounds) GiveClips(audio, sounds);
+        else if (engine.Services.Get<AntidoteAlley.Game.Art.AssetArrival>() is { } arrival) arrival.Arrived += made => GiveClips(audio, made);
+        return audio;
+    }
+
+    private static void GiveClips(AudioHolder audio, SoundBank sounds)
+    {
+        if (!audio.IsAlive()) return;
+        var music = audio.musicManager;
+        if (music is { Length: > 1 })
         {
             music[0].Clip = sounds[SoundBank.battleMusic];
             music[1].Clip = sounds[SoundBank.menuMusic];
         }
-        var audio = holder.AddComponent<AudioHolder>();
-        audio.musicManager = music;
-        if (engine.Services.Get<SoundBank>() is { } clips) AntidoteAlley.Game.Scenes.AudioClips.Fill(audio, clips);
-        return audio;
+        AudioClips.Fill(audio, sounds);
     }
 
     private static T Screen<T>(SceneObject parent, string name, bool active) where T : Component, new()

@@ -58,6 +58,9 @@ public sealed class DesktopHost : IInputFeed, IFrameOutput
             Log.Error($"window: cannot open a window: {why}; --headless runs without one");
             return 1;
         }
+        // Opening a window takes a while (a GL context, under software GL all the more): the engine's
+        // boot runs meanwhile and is joined before the first frame.
+        var opening = _options.WhileOpening is { } work ? Task.Run(work) : null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (_options.VSync) flags |= ConfigFlags.VSyncHint;
@@ -68,6 +71,8 @@ public sealed class DesktopHost : IInputFeed, IFrameOutput
         if (!Raylib.IsWindowReady())
         {
             Log.Error("window: could not open a window (is a display available? --headless runs without one)");
+            // What was booting meanwhile has nothing to run in; wait so it does not outlive the run.
+            try { opening?.Wait(); } catch (AggregateException) { }
             return 1;
         }
 
@@ -79,6 +84,7 @@ public sealed class DesktopHost : IInputFeed, IFrameOutput
             if (_options.Icon is { } icon) SetIcon(icon);
             ApplyFrameRateCap();
             _textures = new GpuTextures();
+            opening?.GetAwaiter().GetResult();
             audio = Audio = AudioDevice.Open(Engine.Audio, _options.Audio);
             _input.Attach();
             return Loop();
@@ -156,6 +162,21 @@ public sealed class DesktopHost : IInputFeed, IFrameOutput
         bool last = engine.QuitRequested || (_options.Frames is int n && FramesRun + 1 >= n);
         if (last && _options.ScreenshotPath is { } path) RequestScreenshot(path);
         DrawFrame(Viewport, world, canvas);
+        if (FramesRun == 0) LogFirstFrame();
+    }
+
+    // Start-up time as a player sees it: from the process's launch to the first picture on screen.
+    private static void LogFirstFrame()
+    {
+        try
+        {
+            var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+            Log.Info($"window: first frame drawn {since.TotalMilliseconds:0} ms after launch");
+        }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
+        {
+            // The launch time is not always known; the frame is drawn all the same.
+        }
     }
 
     // The game may change its target frame rate at any time; 0 or less means as fast as it can.

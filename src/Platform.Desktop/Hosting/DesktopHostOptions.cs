@@ -25,6 +25,11 @@ public sealed class DesktopHostOptions
     public int? FrameRateCap { get; init; }
     /// <summary>The window's icon, straight-alpha RGBA rows top to bottom; null keeps the system's default.</summary>
     public WindowIcon? Icon { get; init; }
+    /// <summary>
+    /// Work on the engine that runs on another thread while the window opens (the game's boot) and
+    /// must be done before the first frame; its failure is thrown from <see cref="DesktopHost.Run"/> as raised.
+    /// </summary>
+    public Func<Task>? WhileOpening { get; init; }
     /// <summary>Open the sound device; off, or when none exists, the game runs silent with the same timing.</summary>
     public bool Audio { get; init; } = true;
 }

@@ -78,7 +78,13 @@ public sealed class DrawListRenderer
                 case DrawKind.Quad:
                     if ((q.Color >> 24) == 0) continue; // fully transparent
                     uint gl = textures.GlId(q.TextureId);
-                    Bind(gl == 0 ? _white : gl);
+                    if (gl == 0)
+                    {
+                        // A picture whose pixels are not baked yet is not drawn at all.
+                        if (q.TextureId != 0) continue;
+                        gl = _white;
+                    }
+                    Bind(gl);
                     SetColor(q.Color);
                     // Top-left, bottom-left, bottom-right, top-right: rlgl's quad order on screen.
                     Emit(q.Uv3, q.P3, map); Emit(q.Uv0, q.P0, map); Emit(q.Uv1, q.P1, map); Emit(q.Uv2, q.P2, map);

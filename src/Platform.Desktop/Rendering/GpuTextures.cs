@@ -16,7 +16,13 @@ public sealed class GpuTextures : IDisposable
     public GpuTextures() => _upload = Upload;
 
     /// <summary>Uploads whatever the engine created since the last call; the CPU pixels are released.</summary>
-    public void UploadPending(TextureStore store) => store.UploadPending(_upload, releasePixels: true);
+    public void UploadPending(TextureStore store)
+    {
+        int before = Uploaded;
+        store.UploadPending(_upload, releasePixels: true);
+        // Atlases arrive a few at a time, at start-up: keep no page-sized buffer for the rest of the run.
+        if (Uploaded != before) _scratch = Array.Empty<byte>();
+    }
 
     /// <summary>The GL id for an engine texture, 0 when it was never uploaded.</summary>
     public uint GlId(int textureId) => (uint)textureId < (uint)_byId.Length ? _byId[textureId].Id : 0;

@@ -19,6 +19,9 @@ public sealed class Texture
     public byte[]? Pixels { get; internal set; }
     /// <summary>Set by a backend once the pixels are on the GPU.</summary>
     public bool Uploaded { get; internal set; }
+    /// <summary>True while the pixels are still being made; nothing draws the texture until they arrive.</summary>
+    public bool PixelsComing => Coming is not null;
+    internal Task<byte[]>? Coming { get; set; }
     public override string ToString() => $"{Name} {Width}x{Height}";
 }
 
@@ -27,6 +30,7 @@ public sealed class TextureStore
 {
     private readonly List<Texture> _all = new() { null! }; // id 0 is "no texture"
     private readonly Queue<Texture> _pendingUpload = new();
+    private readonly List<Texture> _coming = new();
 
     public Texture White { get; }
 
@@ -47,12 +51,71 @@ public sealed class TextureStore
         return t;
     }
 
+    /// <summary>
+    /// Adds an image whose pixels are still being made (on another thread): its size is known, so
+    /// sprites can be cut from it at once, but it is drawn only once <paramref name="pixels"/> has
+    /// completed and <see cref="CollectArrived"/> has seen it.
+    /// </summary>
+    public Texture CreateComing(string name, int width, int height, Task<byte[]> pixels)
+    {
+        ArgumentNullException.ThrowIfNull(pixels);
+        var t = Create(name, width, height, null);
+        t.Coming = pixels;
+        _coming.Add(t);
+        return t;
+    }
+
+    /// <summary>Textures whose pixels are still to come.</summary>
+    public int ComingCount => _coming.Count;
+
+    /// <summary>
+    /// Takes the pixels of up to <paramref name="max"/> textures that have arrived since the last
+    /// call, in the order they were created, and queues them for upload like new textures. A failed
+    /// bake throws here.
+    /// </summary>
+    public void CollectArrived(int max = int.MaxValue)
+    {
+        for (int i = 0; i < _coming.Count && max > 0; i++)
+        {
+            if (_coming[i].Coming is not { IsCompleted: true }) continue;
+            Arrive(_coming[i]);
+            _coming.RemoveAt(i--);
+            max--;
+        }
+    }
+
+    /// <summary>Waits for these textures' pixels and takes them (and only them) now.</summary>
+    public void CollectArrived(IReadOnlyCollection<Texture> wait)
+    {
+        ArgumentNullException.ThrowIfNull(wait);
+        foreach (var t in wait)
+        {
+            if (t.Coming is null) continue;
+            t.Coming.Wait();
+            Arrive(t);
+            _coming.Remove(t);
+        }
+    }
+
+    private void Arrive(Texture t)
+    {
+        var rgba = t.Coming!.GetAwaiter().GetResult();
+        if (rgba.Length != t.Width * t.Height * 4)
+            throw new InvalidOperationException($"Texture '{t.Name}' needs {t.Width * t.Height * 4} bytes, its bake made {rgba.Length}.");
+        // The task goes with its result, so the pixels live only as long as the texture needs them.
+        t.Coming = null;
+        t.Pixels = rgba;
+        _pendingUpload.Enqueue(t);
+    }
+
     public Texture Get(int id) => _all[id];
     public int Count => _all.Count - 1;
 
     /// <summary>Hands each texture not yet uploaded to the backend, once.</summary>
     public void UploadPending(Action<Texture> upload, bool releasePixels)
     {
+        // One arrived page a frame: an atlas upload is a long step on a software renderer, spread out it never stalls the bar.
+        if (_coming.Count > 0) CollectArrived(1);
         while (_pendingUpload.TryDequeue(out var t))
         {
             upload(t);

@@ -81,6 +81,40 @@ public class SheetBakerTests
                 Assert.True(first[k].Pages[p].Rgba.AsSpan().SequenceEqual(second[k].Pages[p].Rgba), $"sheet '{first[k].Name}' page {p} differs between bakes");
     }
 
+    [Fact]
+    public async Task A_bake_under_way_publishes_its_sprites_at_once_and_their_pixels_when_drawn()
+    {
+        var gate = new ManualResetEventSlim();
+        var sheet = new SpriteSheet("t", 10f)
+            .Add("late", 1, 1, c => { gate.Wait(); using var p = Ink.Fill(SKColors.Red); c.DrawRect(0, 0, 1, 1, p); })
+            .Add("early", 1, 1, c => { using var p = Ink.Fill(SKColors.Blue); c.DrawRect(0, 0, 1, 1, p); });
+
+        var bake = SheetBaker.Start([sheet]);
+        var engine = new Engine();
+        bake.Sheets[0].Publish(engine, page => bake.Page(0, page));
+        var late = engine.Sprites.Load("late")!;
+        Assert.Equal((10, 10), (late.Rect.W, late.Rect.H));
+        Assert.True(late.Texture.PixelsComing);
+        engine.Textures.CollectArrived();
+        Assert.True(late.Texture.PixelsComing); // one sprite of its page is still being drawn
+
+        gate.Set();
+        await bake.Completion;
+        engine.Textures.CollectArrived();
+        Assert.False(late.Texture.PixelsComing);
+        Assert.Equal((255, 0, 0, 255), PixelAt(late, 5, 5));
+        Assert.Equal((0, 0, 255, 255), PixelAt(engine.Sprites.Load("early")!, 5, 5));
+    }
+
+    [Fact]
+    public async Task A_sprite_that_fails_in_a_bake_under_way_faults_its_page_with_its_name()
+    {
+        var sheet = new SpriteSheet("t", 10f).Add("broken", 1, 1, _ => throw new InvalidOperationException("no ink"));
+        var bake = SheetBaker.Start([sheet]);
+        var e = await Assert.ThrowsAnyAsync<Exception>(() => bake.Page(0, 0));
+        Assert.Contains("'broken'", e.Message);
+    }
+
     private static (int R, int G, int B, int A) PixelAt(Sprite s, int x, int y)
     {
         var px = s.Texture.Pixels!;

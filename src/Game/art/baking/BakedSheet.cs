@@ -21,12 +21,20 @@ public sealed class BakedSheet
     public IReadOnlyList<Page> Pages { get; }
     public IReadOnlyList<Entry> Entries { get; }
 
-    /// <summary>Makes the textures and adds every sprite to the engine's library.</summary>
-    public IReadOnlyList<Sprite> Publish(Engine engine)
+    /// <summary>
+    /// Makes the textures and adds every sprite to the engine's library. With <paramref name="coming"/>
+    /// (a page's pixels, still being drawn) the textures take their pixels when each page is done.
+    /// </summary>
+    public IReadOnlyList<Sprite> Publish(Engine engine, Func<int, Task<byte[]>>? coming = null)
     {
         var textures = new Texture[Pages.Count];
         for (int i = 0; i < Pages.Count; i++)
-            textures[i] = engine.Textures.Create(Pages.Count == 1 ? $"sheet:{Name}" : $"sheet:{Name}:{i}", Pages[i].Width, Pages[i].Height, Pages[i].Rgba);
+        {
+            string name = Pages.Count == 1 ? $"sheet:{Name}" : $"sheet:{Name}:{i}";
+            textures[i] = coming is null
+                ? engine.Textures.Create(name, Pages[i].Width, Pages[i].Height, Pages[i].Rgba)
+                : engine.Textures.CreateComing(name, Pages[i].Width, Pages[i].Height, coming(i));
+        }
         var sprites = new Sprite[Entries.Count];
         for (int i = 0; i < Entries.Count; i++)
         {

@@ -23,26 +23,43 @@ public static class SheetBaker
     /// </summary>
     public static BakedSheet[] BakeAll(IReadOnlyList<SpriteSheet> sheets)
     {
-        var layouts = new Layout[sheets.Count];
-        var jobs = new List<(int Sheet, int Sprite, long Area)>();
-        for (int k = 0; k < sheets.Count; k++)
-        {
-            layouts[k] = Plan(sheets[k]);
-            for (int i = 0; i < layouts[k].Boxes.Length; i++)
-                jobs.Add((k, i, (long)layouts[k].Boxes[i].W * layouts[k].Boxes[i].H));
-        }
-        jobs.Sort((x, y) => y.Area.CompareTo(x.Area));
-        // One job at a time per worker, so a few big sprites do not end up queued behind each other.
-        try
-        {
-            Parallel.ForEach(Partitioner.Create(jobs, EnumerablePartitionerOptions.NoBuffering),
-                job => Draw(sheets[job.Sheet], layouts[job.Sheet], job.Sprite));
-        }
+        var bake = Start(sheets);
+        try { bake.Completion.GetAwaiter().GetResult(); }
         catch (AggregateException e) when (e.InnerExceptions.Count > 0)
         {
             // The first failing sprite, as it was thrown: its message names the sprite and sheet.
             System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerExceptions[0]).Throw();
         }
+        return bake.Sheets;
+    }
+
+    /// <summary>
+    /// Starts baking and returns at once. The sheets are planned first (every sprite's place and
+    /// every page's size follow from the recipes alone), so the result's sprites can be published
+    /// before a pixel is drawn; each page's task completes when its last sprite is in. The first
+    /// <paramref name="urgent"/> sheets are drawn before the others.
+    /// </summary>
+    public static SheetBake Start(IReadOnlyList<SpriteSheet> sheets, int urgent = 0)
+    {
+        var layouts = new Layout[sheets.Count];
+        var jobs = new List<(int Sheet, int Sprite, long Area)>();
+        var left = new int[sheets.Count][];
+        var pages = new TaskCompletionSource<byte[]>[sheets.Count][];
+        for (int k = 0; k < sheets.Count; k++)
+        {
+            layouts[k] = Plan(sheets[k]);
+            left[k] = new int[layouts[k].Pages.Length];
+            pages[k] = new TaskCompletionSource<byte[]>[layouts[k].Pages.Length];
+            for (int p = 0; p < pages[k].Length; p++) pages[k][p] = new(TaskCreationOptions.RunContinuationsAsynchronously);
+            for (int i = 0; i < layouts[k].Boxes.Length; i++)
+            {
+                jobs.Add((k, i, (long)layouts[k].Boxes[i].W * layouts[k].Boxes[i].H));
+                left[k][layouts[k].Places[i].Page]++;
+            }
+            for (int p = 0; p < pages[k].Length; p++)
+                if (left[k][p] == 0) pages[k][p].SetResult(layouts[k].Pages[p].Rgba);
+        }
+        jobs.Sort((x, y) => (x.Sheet < urgent) != (y.Sheet < urgent) ? (x.Sheet < urgent ? -1 : 1) : y.Area.CompareTo(x.Area));
 
         var result = new BakedSheet[sheets.Count];
         for (int k = 0; k < sheets.Count; k++)
@@ -60,7 +77,20 @@ public static class SheetBaker
             }
             result[k] = new BakedSheet(sheet.Name, sheet.SpritePixelsPerUnit, l.Pages, entries, sheet.Aliases);
         }
-        return result;
+
+        // One job at a time per worker, so a few big sprites do not end up queued behind each other.
+        var completion = Task.Run(() => Parallel.ForEach(Partitioner.Create(jobs, EnumerablePartitionerOptions.NoBuffering), job =>
+        {
+            int page = layouts[job.Sheet].Places[job.Sprite].Page;
+            try { Draw(sheets[job.Sheet], layouts[job.Sheet], job.Sprite); }
+            catch (Exception e)
+            {
+                pages[job.Sheet][page].TrySetException(e);
+                throw;
+            }
+            if (Interlocked.Decrement(ref left[job.Sheet][page]) == 0) pages[job.Sheet][page].TrySetResult(layouts[job.Sheet].Pages[page].Rgba);
+        }));
+        return new SheetBake(result, pages, completion);
     }
 
     private sealed record Layout((int W, int H)[] Boxes, ShelfPacker.Placement[] Places, BakedSheet.Page[] Pages);

@@ -19,7 +19,7 @@ public static class WeaponDamage
     /// <summary>1 for a weapon never upgraded, else the saved upgrade level plus 1.</summary>
     public static int UpgradeLevel(int propId)
     {
-        if (!Data.GetIsUpgrade(propId)) return 1;
+        // The saved values exist only for an upgraded weapon: one read of the list answers both.
         var info = Data.GetUpgradeInfo(propId);
         return info is { Length: > 0 } ? (int)info[0] + 1 : 1;
     }

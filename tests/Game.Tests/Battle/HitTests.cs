@@ -240,3 +240,32 @@ public sealed class HitTests : IDisposable
         Assert.Equal(MathF.Round(steps), steps, 3);
     }
 }
+
+/// <summary>A weapon's damage follows its saved upgrade level.</summary>
+public sealed class UpgradedHitTests : IDisposable
+{
+    private readonly BattleWorld _world;
+    private readonly ThrowHands _hands;
+
+    public UpgradedHitTests()
+    {
+        // The syringe upgraded twice: level 3, 13 attack (10 at level 1).
+        var upgrades = string.Join(",", Enumerable.Range(1001, 21).Select(id => id == 1001 ? "1001:true:2:0:0:0" : id + ":false:0:0:0:0"));
+        _world = new BattleWorld([$"UpgradeList={upgrades}"]);
+        _world.PlayLevel(1);
+        _world.Spawner.Enabled = false;
+        _hands = new ThrowHands(_world);
+    }
+
+    public void Dispose() => _world.Dispose();
+
+    [Fact]
+    public void An_upgraded_syringe_hits_with_the_attack_of_its_level()
+    {
+        var janitor = _hands.Place(2104, 0f);
+        _world.RunFrames(1);
+        _hands.DropAt(0, ThrowHands.Zone(janitor, "Body"));
+        _world.RunFrames(2);
+        Assert.Equal(140f - 13f, janitor.currenthp, 3);
+    }
+}

@@ -65,3 +65,30 @@ public sealed class MonsterDressTests : IDisposable
         Assert.Equal(Color.White, looks[2101].Color);
     }
 }
+
+/// <summary>Shadows stay on the street under their figures.</summary>
+public sealed class ShadowTests : IDisposable
+{
+    private readonly BattleWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    [Fact]
+    public void A_flyers_shadow_stays_on_the_street_smaller_while_it_flies_and_a_walkers_sits_at_its_feet()
+    {
+        _world.RewriteLevel(1, [[2301, 2101]]);
+        _world.PlayLevel(1);
+        _world.RunUntil(() => _world.Spawner.spawnNum == 2, 10 * BattleWorld.FramesPerSecond, "both releases");
+        _world.RunFrames(2);
+        var flyer = _world.Monsters().First(z => z.type == 3);
+        var walker = _world.Monsters().First(z => z.type == 1);
+        var flyerShadow = flyer.Transform.Find("Shadow")!;
+        var walkerShadow = walker.Transform.Find("Shadow")!;
+
+        Assert.True(flyer.Transform.Position.Y > -2.7f + 3.5f);
+        Assert.Equal(new Vector2(flyer.Transform.Position.X, -2.7f), new Vector2(flyerShadow.Position.X, flyerShadow.Position.Y));
+        Assert.Equal(new Vector2(walker.Transform.Position.X, walker.Transform.Position.Y), new Vector2(walkerShadow.Position.X, walkerShadow.Position.Y));
+        Assert.True(flyerShadow.LocalScale.X < walkerShadow.LocalScale.X, "the flyer's shadow is as big as a walker's");
+        Assert.True(flyerShadow.SceneObject.GetComponent<SpriteRenderer>()!.Color.A < walkerShadow.SceneObject.GetComponent<SpriteRenderer>()!.Color.A);
+    }
+}

@@ -30,6 +30,7 @@ internal static class BattleHero
         collider.Size = HeroRig.Body.Size;
         collider.IsTrigger = true;
 
+        ZombieTemplates.Shadow(engine, obj, AuraOrder - 1, 1.1f);
         var player = obj.AddComponent<Player>();
         player.pointOBJ = Point(engine, obj, rig, "pointOBJ", RigNames.ReferencePoint);
         player.holeTargetPos = Point(engine, obj, rig, "holeTargetPos", RigNames.HoleTarget).Transform;

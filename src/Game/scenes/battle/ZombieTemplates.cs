@@ -1,4 +1,5 @@
 using System.Numerics;
+using AntidoteAlley.Game.Art.Effects;
 using AntidoteAlley.Game.Art.Rigs;
 using AntidoteAlley.Game.Art.World;
 using AntidoteAlley.Game.Art.Parts;
@@ -50,9 +51,20 @@ public static class ZombieTemplates
             if (rig.Skeleton.FindBone(RigNames.HoleBone) is not null) zombie.holePos = Marker(engine, obj, rig, RigNames.HoleBone);
             BiteTemplates.Dress(engine, obj, zombie, monster);
         }
+        Shadow(engine, obj, MonsterOrder - 1, type == BaseDefine.EnemyType.Strong ? 1.4f : 1f);
         obj.AddComponent(zombie);
         obj.AddComponent<MonsterDress>();
         return obj;
+    }
+
+    /// <summary>A soft shadow on the street under a figure, drawn beneath every figure.</summary>
+    internal static void Shadow(Engine engine, SceneObject figure, int order, float width)
+    {
+        var shadow = engine.CreateObject("Shadow", figure.Transform);
+        var r = shadow.AddComponent<SpriteRenderer>();
+        r.Sprite = engine.Sprites.Load(EffectSheet.Shadow);
+        r.SortingOrder = order;
+        shadow.AddComponent(new GroundShadow { body = figure.Transform, groundY = WorldSheet.WalkY, width = width });
     }
 
     private static void Zone(Engine engine, SceneObject monster, RigZone zone)

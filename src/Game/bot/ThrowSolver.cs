@@ -57,8 +57,10 @@ public static class ThrowSolver
             return true;
         }
         // Highest workable angle first, from 42° (about the longest reach) down to -40°: a lob comes down on a head and clears a shield.
-        for (int deg = 42; deg >= -40; deg--)
+        // Past 42° only when nothing lower reaches: a flyer high over the street.
+        for (int i = 0; i <= 110; i++)
         {
+            int deg = i <= 82 ? 42 - i : 42 + (i - 82);
             float theta = deg * MathF.PI / 180f, c = MathF.Cos(theta);
             float den = 2f * c * c * (dx * MathF.Tan(theta) - dy);
             if (den <= 0f) continue;

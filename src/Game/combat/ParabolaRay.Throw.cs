@@ -122,6 +122,8 @@ public sealed partial class ParabolaRay
         for (int i = 0; i < num; i++)
         {
             if (Player.init.IsAlive() && Player.init.IsPlayerWillDie()) yield break;
+            // A copy's throw pose would cover the fall (or the time-up pose), whose end settles the level.
+            if (UIManager.init is { isLevelLost: true }) yield break;
             if (template is not null)
             {
                 var copy = Instantiate(template, new Vector3(pos.X, pos.Y, 0f), rot, wepaonTs);

@@ -24,6 +24,18 @@ public static class Program
             return MenuRun.Report(int.Parse(menuFrames, System.Globalization.CultureInfo.InvariantCulture));
         if (args is ["--alloc-gallery", var galleryFrames])
             return GalleryRun.Report(int.Parse(galleryFrames, System.Globalization.CultureInfo.InvariantCulture));
+        // Not a benchmark: the game's icon in every desktop size, for the release archive.
+        if (args is ["--icons", var iconFolder])
+        {
+            Directory.CreateDirectory(iconFolder);
+            foreach (int size in GameIcon.DesktopSizes)
+            {
+                string file = Path.Combine(iconFolder, $"{AntidoteAlley.Game.GameIdentity.Product.FileStem}-{size}.png");
+                GameIcon.SavePng(file, size);
+                Console.WriteLine(file);
+            }
+            return 0;
+        }
         // Not a benchmark: writes the baked atlases as PNGs to look at them.
         if (args is ["--dump-art", var folder])
         {

@@ -31,7 +31,7 @@ public sealed record LaunchOptions
 }
 
 /// <summary>The parse outcome: options to run with, a request for help, or what was wrong.</summary>
-public sealed record CommandLineResult(LaunchOptions? Options, bool HelpRequested, string? Error)
+public sealed record CommandLineResult(LaunchOptions? Options, bool HelpRequested, string? Error, bool VersionRequested = false)
 {
     public bool IsError => Error is not null;
 }
@@ -55,6 +55,7 @@ public static class CommandLine
           --bot-adverts      the bot watches the advert for the tripled reward
           --gallery          show every sprite and rig instead of the game
           --showcase         show the platform's pieces (rig, widgets, aiming line) instead of the game
+          --version          print the version and quit
           --help, -h         show this list
         """;
 
@@ -63,6 +64,8 @@ public static class CommandLine
         ArgumentNullException.ThrowIfNull(args);
         // Help wins over anything else on the line, even a mistake before it.
         foreach (var a in args) if (a is "--help" or "-h" or "-?") return new CommandLineResult(null, true, null);
+        // Then the version, so a script can always ask for it.
+        foreach (var a in args) if (a is "--version") return new CommandLineResult(null, false, null, VersionRequested: true);
         var o = new LaunchOptions();
         var seen = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < args.Count; i++)
@@ -79,7 +82,7 @@ public static class CommandLine
             if (!IsKnown(name)) return Fail($"unknown option '{name}'");
             if (name != "--save-set" && !seen.Add(name)) return Fail($"{name} is given twice");
 
-            if (name is "--headless" or "--gallery" or "--showcase" or "--bot-adverts")
+            if (name is "--headless" or "--gallery" or "--showcase" or "--bot-adverts" or "--version")
             {
                 if (hasInline) return Fail($"{name} takes no value");
                 o = name switch
@@ -147,7 +150,7 @@ public static class CommandLine
 
     private static bool IsKnown(string name) => name is "--headless" or "--frames" or "--save-dir" or "--seed"
         or "--script" or "--screenshot" or "--gallery" or "--showcase" or "--save-set"
-        or "--bot" or "--bot-levels" or "--bot-attempts" or "--bot-adverts";
+        or "--bot" or "--bot-levels" or "--bot-attempts" or "--bot-adverts" or "--version";
 
     // A negative seed is a value, not an option.
     private static bool LooksLikeOption(string next) => next.StartsWith("--", StringComparison.Ordinal) || next is "-h" or "-?";

@@ -15,7 +15,9 @@ public static class Launcher
     /// <param name="boot">Builds the game on a fresh engine.</param>
     /// <param name="gallery">Builds the art gallery instead, for --gallery; null where there is none yet.</param>
     /// <param name="showcase">Builds the platform showcase instead, for --showcase; null where there is none.</param>
-    public static int Run(LaunchOptions options, ProductIdentity product, Action<Engine> boot, Action<Engine>? gallery = null, Action<Engine>? showcase = null)
+    /// <param name="icon">Draws the window's icon; null keeps the system's default.</param>
+    public static int Run(LaunchOptions options, ProductIdentity product, Action<Engine> boot, Action<Engine>? gallery = null, Action<Engine>? showcase = null,
+        Func<WindowIcon>? icon = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(product);
@@ -58,10 +60,10 @@ public static class Launcher
             }
         }
 
-        using var logging = RunLogging.Start(saveDir);
+        using var logging = RunLogging.Start(saveDir, product.TitleAndVersion);
         try
         {
-            return RunGame(options, product, saveDir, script, boot);
+            return RunGame(options, product, saveDir, script, boot, icon);
         }
         catch (Exception e)
         {
@@ -70,12 +72,13 @@ public static class Launcher
         }
     }
 
-    private static int RunGame(LaunchOptions options, ProductIdentity product, string saveDir, Script? script, Action<Engine> boot)
+    private static int RunGame(LaunchOptions options, ProductIdentity product, string saveDir, Script? script, Action<Engine> boot, Func<WindowIcon>? icon)
     {
-        var settings = AppSettings.Load(AppContext.BaseDirectory, saveDir, product);
         // The headless run is repeatable by default; the window plays a fresh game each time.
         int seed = options.Seed ?? (options.Headless ? 1 : Environment.TickCount);
-        Log.Info($"{product.Title} starting ({(options.Headless ? "headless" : "window")}), seed {seed}, save folder {saveDir}");
+        // The first line of every log says which build ran.
+        Log.Info($"{product.TitleAndVersion} starting ({(options.Headless ? "headless" : "window")}, {BuildKind}), seed {seed}, save folder {saveDir}");
+        var settings = AppSettings.Load(AppContext.BaseDirectory, saveDir, product);
 
         var engine = new Engine(new EngineOptions
         {
@@ -107,10 +110,14 @@ public static class Launcher
             code = RunHeadless(engine, options, script, bot);
         }
         // The game boots while the window opens; the first frame waits for both.
-        else code = RunWindow(engine, options, product, settings, script, bot, () => boot(engine));
+        else code = RunWindow(engine, options, product, settings, script, bot, () => boot(engine), icon);
         if (bot is { Finished: true, GaveUp: true } && code == 0) code = ExitCodes.BotGaveUp;
         return code;
     }
+
+    private static string BuildKind => System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeSupported
+        ? $".NET {Environment.Version}"
+        : "native";
 
     private static void Interrupt(Engine engine, PosixSignalContext context, int code)
     {
@@ -130,6 +137,7 @@ public static class Launcher
         if (bot is not null) host.BeforeFrame = bot.BeforeFrame;
         host.AfterFrame = () =>
         {
+            if (host.FramesRun == 1) Log.Info("First frame run.");
             foreach (var path in pending) pictures.SavePng(path);
             pending.Clear();
         };
@@ -137,10 +145,12 @@ public static class Launcher
         if (options.ScreenshotPath is { } last) pictures.SavePng(last);
         engine.NotifyQuit();
         Log.Info($"Stopped after {ran} frames.");
+        LogPeakMemory();
         return engine.QuitCode;
     }
 
-    private static int RunWindow(Engine engine, LaunchOptions options, ProductIdentity product, AppSettings settings, Script? script, PlayerBot? bot, Action boot)
+    private static int RunWindow(Engine engine, LaunchOptions options, ProductIdentity product, AppSettings settings, Script? script, PlayerBot? bot, Action boot,
+        Func<WindowIcon>? icon)
     {
         DesktopHost? host = null;
         var player = script is null ? null : new ScriptPlayer(script, engine, path => host!.RequestScreenshot(path));
@@ -155,6 +165,7 @@ public static class Launcher
             ScreenshotPath = options.ScreenshotPath,
             SaveDirectory = engine.Options.SaveDirectory,
             Product = product,
+            Icon = icon?.Invoke(),
             BeforeFrame = bot is not null ? bot.BeforeFrame : player is null ? null : player.BeforeFrame,
             WhileOpening = () =>
             {
@@ -165,6 +176,14 @@ public static class Launcher
         });
         int code = host.Run();
         Log.Info($"Stopped after {host.FramesRun} frames.");
+        LogPeakMemory();
         return code;
+    }
+
+    private static void LogPeakMemory()
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        long peak = self.PeakWorkingSet64;
+        if (peak > 0) Log.Info($"Peak memory: {peak / (1024 * 1024)} MiB.");
     }
 }

@@ -9,14 +9,16 @@ namespace AntidoteAlley.App;
 internal sealed class RunLogging : IDisposable
 {
     private readonly string _saveDir;
+    private readonly string _program;
     private readonly ConsoleLogSink _console = new();
     private readonly RecentLogSink _recent = new();
     private readonly FileLogSink? _file;
     private int _crashed;
 
-    private RunLogging(string saveDir)
+    private RunLogging(string saveDir, string program)
     {
         _saveDir = saveDir;
+        _program = program;
         Log.AddSink(_console);
         Log.AddSink(_recent);
         try
@@ -32,14 +34,15 @@ internal sealed class RunLogging : IDisposable
         TaskScheduler.UnobservedTaskException += OnUnobservedTask;
     }
 
-    public static RunLogging Start(string saveDir) => new(saveDir);
+    /// <param name="program">Who runs, with its version, for crash reports.</param>
+    public static RunLogging Start(string saveDir, string program) => new(saveDir, program);
 
     public void ReportCrash(Exception e)
     {
         // A crash on another thread and on the main one may race; one report is enough.
         if (Interlocked.Exchange(ref _crashed, 1) != 0) return;
         Log.Error($"Unhandled {e.GetType().Name}: {e.Message}");
-        string? path = CrashReport.Write(_saveDir, e, _recent.Snapshot());
+        string? path = CrashReport.Write(_saveDir, e, _recent.Snapshot(), program: _program);
         Console.Error.WriteLine(path is null ? "The crash report could not be written." : $"Crash report written to {path}");
     }
 

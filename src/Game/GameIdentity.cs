@@ -9,7 +9,8 @@ public static class GameIdentity
         title: "Antidote Alley",
         folderName: "AntidoteAlley",   // also the save file's header: "AntidoteAlley save 1"
         fileStem: "antidote-alley",
-        packageId: "com.antidotealley.game");
+        packageId: "com.antidotealley.game",
+        version: ProductIdentity.VersionOf(typeof(GameIdentity).Assembly)); // Directory.Build.props holds the number
 
     /// <summary>The game was written for phones and asks this in places; this build runs on the desktop.</summary>
     public static bool IsAndroid => false;

@@ -46,6 +46,37 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData("alone", "--version")]
+    [InlineData("after other options", "--headless", "--frames", "5", "--version")]
+    [InlineData("after a mistake", "--frames", "oops", "--version")]
+    public void Version_is_answered_before_anything_else(string label, params string[] args)
+    {
+        var r = CommandLine.Parse(args);
+        Assert.True(r.VersionRequested && !r.IsError && !r.HelpRequested, label);
+    }
+
+    [Fact]
+    public void Help_wins_over_version() => Assert.True(CommandLine.Parse(["--version", "--help"]).HelpRequested);
+
+    [Fact]
+    public void Program_prints_the_version_that_the_build_props_set()
+    {
+        string root = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", ".."));
+        string props = File.ReadAllText(Path.Combine(root, "Directory.Build.props"));
+        var m = System.Text.RegularExpressions.Regex.Match(props, "<Version>([^<]+)</Version>");
+        Assert.True(m.Success, "Directory.Build.props names no <Version>");
+        var output = Console.Out;
+        var sw = new StringWriter();
+        Console.SetOut(sw);
+        int code;
+        try { code = Program.Main(["--version"]); }
+        finally { Console.SetOut(output); }
+        Assert.Equal(ExitCodes.Ok, code);
+        Assert.Equal($"Antidote Alley {m.Groups[1].Value}", sw.ToString().Trim());
+    }
+
+    [Theory]
+    [InlineData("--version takes no value", "--version=2")]
     [InlineData("unknown option '--fast'", "--fast")]
     [InlineData("unexpected argument 'play'", "play")]
     [InlineData("unexpected argument '-x'", "-x")]

@@ -18,6 +18,8 @@ public class LauncherTests : IDisposable
         Assert.Equal(ExitCodes.Ok, Launcher.Run(Headless(5), TestProduct.Identity, EmptyBootForTests));
         string log = Path.Combine(_dir, "logs", "game.log");
         Assert.Contains("Stopped after 5 frames.", File.ReadAllText(log));
+        // The first line says which build ran.
+        Assert.Contains("Night Shift Test 4.2.0-test starting (headless, ", File.ReadLines(log).First());
 
         Assert.Equal(ExitCodes.Ok, Launcher.Run(Headless(2), TestProduct.Identity, EmptyBootForTests));
         Assert.Contains("Stopped after 2 frames.", File.ReadAllText(log));
@@ -53,6 +55,7 @@ public class LauncherTests : IDisposable
         Assert.Equal(ExitCodes.Crashed, code);
         var report = Assert.Single(Directory.GetFiles(_dir, "crash-*.txt"));
         string text = File.ReadAllText(report);
+        Assert.StartsWith("Night Shift Test 4.2.0-test crashed at ", text);
         Assert.Contains("InvalidOperationException: the world fell over", text);
         Assert.Contains("about to build the world", text);
         Assert.Contains("Unhandled InvalidOperationException", File.ReadAllText(Path.Combine(_dir, "logs", "game.log")));

@@ -22,7 +22,7 @@ public class ProductIdentityTests : IDisposable
             e.Store.SetInt("Money", 5);
         }));
         Assert.StartsWith("NightShiftTest save 1\n", File.ReadAllText(Path.Combine(_dir, "save.txt")));
-        Assert.Contains("Night Shift Test starting", File.ReadAllText(Path.Combine(_dir, "logs", "game.log")));
+        Assert.Contains("Night Shift Test 4.2.0-test starting", File.ReadAllText(Path.Combine(_dir, "logs", "game.log")));
     }
 
     [Fact]

@@ -134,6 +134,8 @@ public sealed class DesktopHost : IInputFeed, IFrameOutput
             Engine.Screen.Resize(box.Width, box.Height);
             Engine.Frame(Raylib.GetFrameTime(), this, this);
             FramesRun++;
+            // The log's clock then tells how long a launch took to show something.
+            if (FramesRun == 1) Log.Info("First frame shown.");
             if (IsLastFrame) break;
         }
         Engine.NotifyQuit();

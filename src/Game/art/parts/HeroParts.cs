@@ -41,6 +41,9 @@ public static class HeroParts
 
     private enum Expression { Calm, Hurt, Happy }
 
+    /// <summary>The smiling head with its neck, in part units (neck joint at the origin, y down): the game's icon.</summary>
+    internal static void HappyHead(SKCanvas c) => Head(c, Expression.Happy);
+
     private static SKColor D(SKColor c, float dark) => dark > 0 ? Palette.Darker(c, dark) : c;
 
     private static void Head(SKCanvas c, Expression e)

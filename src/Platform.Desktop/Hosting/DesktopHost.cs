@@ -53,11 +53,12 @@ public sealed class DesktopHost : IInputFeed, IFrameOutput
     /// <returns>The exit code: the game's quit code, 0 otherwise, 1 when no window could open.</returns>
     public int Run()
     {
-        if (!DisplayProbe.CanOpenWindow(out string why))
+        if (!DisplayProbe.CanOpenWindow(out string why, out var probe))
         {
             Log.Error($"window: cannot open a window: {why}; --headless runs without one");
             return 1;
         }
+        using var holdDisplay = probe;
         // Opening a window takes a while (a GL context, under software GL all the more): the engine's
         // boot runs meanwhile and is joined before the first frame.
         var opening = _options.WhileOpening is { } work ? Task.Run(work) : null;
@@ -68,6 +69,7 @@ public sealed class DesktopHost : IInputFeed, IFrameOutput
         if (_options.Hidden) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(_options.Width, _options.Height, _options.Product?.Title ?? "");
+        holdDisplay?.Dispose();
         if (!Raylib.IsWindowReady())
         {
             Log.Error("window: could not open a window (is a display available? --headless runs without one)");

@@ -79,6 +79,7 @@ public sealed partial class PlayerBot
         _shopDone = false;
         _advertTried = false;
         _menuSteps = 0;
+        _wheelSteps = 0;
         _coinsSeen = -1;
         Wait(Reaction());
     }

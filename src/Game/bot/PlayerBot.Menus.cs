@@ -7,11 +7,12 @@ namespace AntidoteAlley.Game.Bot;
 public sealed partial class PlayerBot
 {
     private const double MenuPause = 0.25;
-    private const int MenuStepsPerVisit = 80;
+    private const int MenuStepsPerVisit = 80, WheelStepsPerVisit = 600;
+    private const double WheelPause = 0.05;
     // Dialogs that may stand over the main menu, and the button that settles each (collect what is offered).
     private static readonly string[] DialogButtons = ["Later", "CollectBtn", "CloseOffline", "CloseLetters"];
 
-    private int _menuSteps, _spentThisVisit, _coinsSeen = -1;
+    private int _menuSteps, _wheelSteps, _spentThisVisit, _coinsSeen = -1;
     private readonly List<int> _boughtThisVisit = new();
     private bool _shopDone, _advertTried;
 
@@ -25,10 +26,12 @@ public sealed partial class PlayerBot
         if (_coinsSeen >= 0 && coins < _coinsSeen) _spentThisVisit += _coinsSeen - coins;
         _coinsSeen = coins;
 
-        if (!_shopDone && _menuSteps < MenuStepsPerVisit && Shop())
+        if (!_shopDone && _menuSteps < MenuStepsPerVisit && _wheelSteps < WheelStepsPerVisit && Shop())
         {
-            _menuSteps++;
-            Wait(MenuPause);
+            // A turn of the wheel is quick and no shopping decision: a long list (a save that
+            // comes with every weapon to buy at once) must not use up the visit's steps.
+            if (Scrolled) { _wheelSteps++; Wait(WheelPause); }
+            else { _menuSteps++; Wait(MenuPause); }
             return;
         }
         _shopDone = true;
@@ -51,7 +54,7 @@ public sealed partial class PlayerBot
             ShoppingPlan.StepKind.Remove => Press($"ShopSlot{step.Row}/equippedX"),
             _ => false,
         };
-        if (pressed && step.Kind == ShoppingPlan.StepKind.Buy && !_boughtThisVisit.Contains(step.PropId)) _boughtThisVisit.Add(step.PropId);
+        if (pressed && !Scrolled && step.Kind == ShoppingPlan.StepKind.Buy && !_boughtThisVisit.Contains(step.PropId)) _boughtThisVisit.Add(step.PropId);
         if (!pressed) Log.Warning($"Bot: the shop shows no button for {step.Kind} {id}");
         return pressed;
     }

@@ -46,6 +46,9 @@ public sealed partial class PlayerBot
         return _found.Count == 0 ? null : _found[^1];
     }
 
+    /// <summary>Whether the last <see cref="Press"/> only turned the wheel to bring its widget into view.</summary>
+    private bool Scrolled { get; set; }
+
     private bool Shown(string name) => Widget(name) is not null;
 
     /// <summary>
@@ -53,18 +56,24 @@ public sealed partial class PlayerBot
     /// list that lies outside its view is first brought into it with the wheel. False when no
     /// such widget shows.
     /// </summary>
+    // A list turned to its end may leave the last row's button just inside the edge: a wider
+    // margin would turn the wheel for ever against the end.
+    private const float EdgeMargin = 3f;
+
     private bool Press(string name)
     {
         if (Widget(name) is not { } widget) return false;
         var at = WidgetPath.ScreenCentre(_engine, widget);
         if (widget.GetComponentInParent<ScrollList>() is { } list && ScreenBox(list.Viewport) is var (lo, hi)
-            && (at.Y < lo.Y + 10f || at.Y > hi.Y - 10f))
+            && (at.Y < lo.Y + EdgeMargin || at.Y > hi.Y - EdgeMargin))
         {
             // The wheel over the list: a turn up shows what is above.
             float steps = at.Y > hi.Y ? 1f : -1f;
             _steps.Enqueue(new PointerStep((lo + hi) * 0.5f, false, new Vector2(0f, steps)));
+            Scrolled = true;
             return true;
         }
+        Scrolled = false;
         Tap(at);
         return true;
     }

@@ -16,13 +16,14 @@ public sealed class CampaignWinnableTests
     [InlineData("the first shell monster", 15, 1)]
     [InlineData("the end of the first month", 31, 2)]
     [InlineData("mid-campaign", 55, 1)]
+    [InlineData("the last level", 90, 1)]
     public void The_middling_bot_wins_the_level_within_three_tries(string label, int level, int seed)
     {
         using var world = new BattleWorld(save: [$"CurrentLevel={level}", $"Money={CoinsBefore(level)}"], introductionsSeen: false, seed: seed);
         var bot = new PlayerBot(world.Engine, new BotOptions { Skill = BotSkill.Middling, LevelsToWin = 1, Attempts = 3, Seed = seed, QuitWhenDone = false });
         world.Host.BeforeFrame = bot.BeforeFrame;
         world.RunUntil(() => bot.Finished, 60 * 60 * 15, $"{label}: the bot to finish");
-        Assert.False(bot.GaveUp, $"{label}: {bot.StopReason}");
+        Assert.False(bot.GaveUp, $"{label}: {bot.StopReason} " + string.Join(" | ", bot.Results));
         Assert.Equal(level, bot.Results[^1].Level);
         Assert.True(bot.Results[^1].Won, label);
     }

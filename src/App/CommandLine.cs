@@ -14,6 +14,8 @@ public sealed record LaunchOptions
     public string? SaveDirectory { get; init; }
     public int? Seed { get; init; }
     public string? ScriptPath { get; init; }
+    /// <summary>Write everything the player did as a script to this file.</summary>
+    public string? RecordPath { get; init; }
     public string? ScreenshotPath { get; init; }
     public bool Gallery { get; init; }
     /// <summary>Open the platform showcase instead of the game.</summary>
@@ -47,7 +49,8 @@ public static class CommandLine
           --save-dir DIR     the save folder (saves, settings overrides, logs, screenshots, crash reports)
           --seed N           the random seed
           --save-set KEY=VALUE  set a save key before start-up (repeatable), e.g. --save-set Money=50000
-          --script FILE      timed input from a script file (see README)
+          --script FILE      timed input from a script file (see README); a recording plays its run again
+          --record FILE      write the run (its start, frame times and every input) as a script to FILE
           --screenshot FILE  save a picture of the last frame when quitting
           --bot SKILL        the player bot plays from the save it finds: weak, middling or strong
           --bot-levels N     the bot quits once N more levels are won (default: the campaign's end)
@@ -135,6 +138,10 @@ public static class CommandLine
                         return Fail($"{name} needs a whole number of 1 or more, not '{value}'");
                     o = name == "--bot-levels" ? o with { BotLevels = count } : o with { BotAttempts = count };
                     break;
+                case "--record":
+                    if (!TryFullPath(value, out var record)) return Fail($"--record '{value}' is not a usable path");
+                    o = o with { RecordPath = record };
+                    break;
                 case "--screenshot":
                     if (!TryFullPath(value, out var shot)) return Fail($"--screenshot '{value}' is not a usable path");
                     o = o with { ScreenshotPath = shot };
@@ -145,11 +152,13 @@ public static class CommandLine
             return Fail("--bot-levels, --bot-attempts and --bot-adverts need --bot SKILL");
         if (o.Bot is not null && o.ScriptPath is not null) return Fail("--bot and --script both give the input; choose one");
         if (o.Bot is not null && (o.Gallery || o.Showcase)) return Fail("--bot plays the game, not the gallery or the showcase");
+        if (o.RecordPath is not null && (o.Gallery || o.Showcase)) return Fail("--record records the game, not the gallery or the showcase");
+        if (o.RecordPath is not null && o.RecordPath == o.ScriptPath) return Fail("--record would overwrite the --script it plays");
         return new CommandLineResult(o, false, null);
     }
 
     private static bool IsKnown(string name) => name is "--headless" or "--frames" or "--save-dir" or "--seed"
-        or "--script" or "--screenshot" or "--gallery" or "--showcase" or "--save-set"
+        or "--script" or "--record" or "--screenshot" or "--gallery" or "--showcase" or "--save-set"
         or "--bot" or "--bot-levels" or "--bot-attempts" or "--bot-adverts" or "--version";
 
     // A negative seed is a value, not an option.

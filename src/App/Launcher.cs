@@ -60,10 +60,17 @@ public static class Launcher
             }
         }
 
-        using var logging = RunLogging.Start(saveDir, product.TitleAndVersion);
+        if (script?.Seed is int recorded && options.Seed is int asked && asked != recorded)
+        {
+            Console.Error.WriteLine($"--seed {asked} differs from the seed {recorded} that the script '{options.ScriptPath}' was recorded with.");
+            return ExitCodes.BadInput;
+        }
+        // The game's clock: a replay starts where its recording did.
+        var clock = new SteppedLocalClock(script?.Start ?? DateTime.Now);
+        using var logging = RunLogging.Start(saveDir, product.TitleAndVersion, () => clock.Now);
         try
         {
-            return RunGame(options, product, saveDir, script, boot, icon);
+            return RunGame(options, product, saveDir, script, boot, icon, clock);
         }
         catch (Exception e)
         {
@@ -72,10 +79,11 @@ public static class Launcher
         }
     }
 
-    private static int RunGame(LaunchOptions options, ProductIdentity product, string saveDir, Script? script, Action<Engine> boot, Func<WindowIcon>? icon)
+    private static int RunGame(LaunchOptions options, ProductIdentity product, string saveDir, Script? script, Action<Engine> boot, Func<WindowIcon>? icon,
+        SteppedLocalClock clock)
     {
         // The headless run is repeatable by default; the window plays a fresh game each time.
-        int seed = options.Seed ?? (options.Headless ? 1 : Environment.TickCount);
+        int seed = options.Seed ?? script?.Seed ?? (options.Headless ? 1 : Environment.TickCount);
         // The first line of every log says which build ran.
         Log.Info($"{product.TitleAndVersion} starting ({(options.Headless ? "headless" : "window")}, {BuildKind}), seed {seed}, save folder {saveDir}");
         var settings = AppSettings.Load(AppContext.BaseDirectory, saveDir, product);
@@ -86,8 +94,9 @@ public static class Launcher
             Headless = options.Headless,
             Store = FileKeyValueStore.InFolder(saveDir, product.FolderName),
             SaveDirectory = saveDir,
-            Services = AppServices.Create(settings, saveDir, options.Headless),
+            Services = AppServices.Create(settings, saveDir, options.Headless, clock, script?.InstallId),
         });
+        clock.Follow(engine.Clock);
         engine.Audio.MasterVolume = settings.Audio.Volume;
         AppServices.AddEngineServices(engine, settings);
         foreach (var set in options.SaveSets)
@@ -100,6 +109,8 @@ public static class Launcher
             : null;
         if (bot is not null) Log.Info($"The {options.Bot} bot plays{(options.BotLevels is { } n ? $" until {n} more level{(n == 1 ? " is" : "s are")} won" : "")}");
         if (script is not null) Log.Info($"Playing the script {options.ScriptPath} ({script.Actions.Count} actions)");
+        using var recorder = StartRecording(options, engine, seed, clock);
+        if (options.RecordPath is not null && recorder is null) return ExitCodes.BadInput;
         // Ctrl+C or a polite kill ends the run between frames, so quit handlers run; a second one stops at once.
         using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => Interrupt(engine, c, ExitCodes.Interrupted));
         using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => Interrupt(engine, c, ExitCodes.Terminated));
@@ -119,6 +130,24 @@ public static class Launcher
         ? $".NET {Environment.Version}"
         : "native";
 
+    private static ScriptRecorder? StartRecording(LaunchOptions options, Engine engine, int seed, SteppedLocalClock clock)
+    {
+        if (options.RecordPath is not { } path) return null;
+        string installId = engine.Services.Get<IInstallId>()?.Id ?? throw new InvalidOperationException("No install id is registered.");
+        try
+        {
+            var recorder = ScriptRecorder.ToFile(engine, path, seed, clock.Start, installId);
+            Log.Info($"Recording the run to {path}");
+            return recorder;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The recording '{path}' cannot be written: {e.Message}");
+            Console.Error.WriteLine($"The recording '{path}' cannot be written: {e.Message}");
+            return null;
+        }
+    }
+
     private static void Interrupt(Engine engine, PosixSignalContext context, int code)
     {
         if (engine.QuitRequested) return;
@@ -133,7 +162,12 @@ public static class Launcher
         using var pictures = new SoftwareFrameRenderer(engine);
         // Asked for before a frame runs, taken once it has.
         var pending = new List<string>();
-        if (script is not null) host.BeforeFrame = new ScriptPlayer(script, engine, pending.Add).BeforeFrame;
+        if (script is not null)
+        {
+            var player = new ScriptPlayer(script, engine, pending.Add);
+            host.BeforeFrame = player.BeforeFrame;
+            if (script.HasSteps) host.FrameStep = player.StepOf;
+        }
         if (bot is not null) host.BeforeFrame = bot.BeforeFrame;
         host.AfterFrame = () =>
         {
@@ -153,7 +187,8 @@ public static class Launcher
         Func<WindowIcon>? icon)
     {
         DesktopHost? host = null;
-        var player = script is null ? null : new ScriptPlayer(script, engine, path => host!.RequestScreenshot(path));
+        // The window keeps its own size and frame times: a recording plays exactly only headless.
+        var player = script is null ? null : new ScriptPlayer(script, engine, path => host!.RequestScreenshot(path)) { SetsScreen = false };
         host = new DesktopHost(engine, new DesktopHostOptions
         {
             Width = settings.Window.Width,

@@ -11,19 +11,22 @@ internal sealed class RunLogging : IDisposable
     private readonly string _saveDir;
     private readonly string _program;
     private readonly ConsoleLogSink _console = new();
-    private readonly RecentLogSink _recent = new();
+    private readonly RecentLogSink _recent;
     private readonly FileLogSink? _file;
+    private readonly Func<DateTime> _now;
     private int _crashed;
 
-    private RunLogging(string saveDir, string program)
+    private RunLogging(string saveDir, string program, Func<DateTime> now)
     {
         _saveDir = saveDir;
         _program = program;
+        _now = now;
+        _recent = new RecentLogSink(now: now);
         Log.AddSink(_console);
         Log.AddSink(_recent);
         try
         {
-            _file = new FileLogSink(saveDir);
+            _file = new FileLogSink(saveDir, now);
             Log.AddSink(_file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -35,14 +38,15 @@ internal sealed class RunLogging : IDisposable
     }
 
     /// <param name="program">Who runs, with its version, for crash reports.</param>
-    public static RunLogging Start(string saveDir, string program) => new(saveDir, program);
+    /// <param name="now">The game's clock, which the log lines and a crash report are dated by.</param>
+    public static RunLogging Start(string saveDir, string program, Func<DateTime> now) => new(saveDir, program, now);
 
     public void ReportCrash(Exception e)
     {
         // A crash on another thread and on the main one may race; one report is enough.
         if (Interlocked.Exchange(ref _crashed, 1) != 0) return;
         Log.Error($"Unhandled {e.GetType().Name}: {e.Message}");
-        string? path = CrashReport.Write(_saveDir, e, _recent.Snapshot(), program: _program);
+        string? path = CrashReport.Write(_saveDir, e, _recent.Snapshot(), _now(), program: _program);
         Console.Error.WriteLine(path is null ? "The crash report could not be written." : $"Crash report written to {path}");
     }
 

@@ -199,7 +199,7 @@ public sealed class DesktopHost : IInputFeed, IFrameOutput
         if (raw.WasPressed(Key.F12))
         {
             string folder = Path.Combine(_options.SaveDirectory, "screenshots");
-            RequestScreenshot(Screenshot.TimestampedPath(folder, PictureStem, DateTime.Now));
+            RequestScreenshot(Screenshot.TimestampedPath(folder, PictureStem, Engine.Services.LocalClock().Now));
             _hostKeyShot = true;
         }
     }
@@ -261,7 +261,7 @@ public sealed class DesktopHost : IInputFeed, IFrameOutput
         try
         {
             if (!File.Exists(theirs)) return;
-            string target = ours ?? Screenshot.TimestampedPath(Path.Combine(_options.SaveDirectory, "screenshots"), PictureStem, DateTime.Now);
+            string target = ours ?? Screenshot.TimestampedPath(Path.Combine(_options.SaveDirectory, "screenshots"), PictureStem, Engine.Services.LocalClock().Now);
             if (ours is null)
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(target)!);

@@ -40,6 +40,13 @@ public sealed class Clock
     /// <summary>Real seconds since start (the virtual clock in the headless host).</summary>
     public double UnscaledTime { get; internal set; }
     public double RealtimeSinceStartup => UnscaledTime;
+    /// <summary>
+    /// The host's time step for this frame before the cap (a frame that took a minute says so;
+    /// a misread clock, NaN or negative, counts as none). The game's local clock counts these.
+    /// </summary>
+    public float HostDeltaTime { get; internal set; }
+    /// <summary>The sum of <see cref="HostDeltaTime"/>: seconds that passed for the host since start.</summary>
+    public double HostTime { get; internal set; }
     public int FrameCount { get; internal set; }
     public int TargetFrameRate { get; set; } = 60;
     internal bool InFixedStep;

@@ -136,7 +136,10 @@ public sealed partial class Engine
         var c = Clock;
         // A host clock that misreads (NaN, negative) must not poison every timer: count it as no time.
         float udt = float.IsNaN(unscaledDeltaTime) ? 0f : Math.Clamp(unscaledDeltaTime, 0f, Clock.MaxFrameTime);
+        float host = float.IsFinite(unscaledDeltaTime) && unscaledDeltaTime > 0f ? unscaledDeltaTime : udt;
         c.FrameCount++;
+        c.HostDeltaTime = host;
+        c.HostTime += host;
         c.UnscaledDeltaTime = udt;
         c.UnscaledTime += udt;
         float dt = udt * c.TimeScale;

@@ -17,6 +17,8 @@ public sealed class HeadlessHost : IInputFeed, IFrameOutput
     public Action<int>? BeforeFrame { get; set; }
     /// <summary>Called after each frame has run and drawn (pictures of it are taken here).</summary>
     public Action? AfterFrame { get; set; }
+    /// <summary>The time step of a frame by its number (a recording's); null steps every frame by 1/60 s.</summary>
+    public Func<int, float>? FrameStep { get; set; }
     /// <summary>Whether frames also build their draw lists (costs time; on for render benchmarks).</summary>
     public bool BuildDrawLists { get; set; }
     public DrawList WorldList => _world;
@@ -26,7 +28,7 @@ public sealed class HeadlessHost : IInputFeed, IFrameOutput
 
     public void RunFrame()
     {
-        Engine.Frame(FrameTime, this, this);
+        Engine.Frame(FrameStep?.Invoke(Engine.Clock.FrameCount + 1) ?? FrameTime, this, this);
         FramesRun++;
         AfterFrame?.Invoke();
     }

@@ -15,7 +15,24 @@ namespace AntidoteAlley.Platform;
 /// screenshot F FILE                  an image of frame F (the rest of the line is the file)
 /// quit F                             frame F is the last
 /// </code>
-/// Points are canvas pixels, 1920 x 1080 with the origin at the top-left, as read off a screenshot.
+/// A recording (--record) adds what a run needs to happen again exactly: where it started and
+/// the input as the host fed it, frame by frame.
+/// <code>
+/// seed N                             the random seed of the run
+/// start YYYY-MM-DDTHH:MM:SS[.FFFFFFF] the local date and time at its start
+/// install ID                         the install id it ran with
+/// step F SECONDS                     frame F lasted this long (frames without a step: 1/60 s)
+/// screen F W H                       the game's screen is W x H pixels from frame F
+/// finger F ID X Y | finger F ID off  finger ID held at a point (or not) from frame F on
+/// mouse F X Y [left] [right] [middle] | mouse F off   the mouse there with those buttons, from F on
+/// keys F [NAME ...]                  the keys held from frame F on
+/// down|up F finger ID X Y            a finger pressed or lifted between two frames
+/// down|up F mouse left|right|middle X Y   a mouse button pressed or released
+/// down|up F key NAME                 a key pressed or released
+/// wheel F DX DY                      the wheel turned in frame F
+/// </code>
+/// Points are canvas pixels, 1920 x 1080 with the origin at the top-left, as read off a screenshot;
+/// recorded points may lie outside it (a drag past the window's edge).
 /// '#' starts a comment. Only one pointer gesture may be under way at a time.
 /// </summary>
 public sealed class Script
@@ -23,9 +40,28 @@ public sealed class Script
     public const float CanvasWidth = 1920f, CanvasHeight = 1080f;
     private const int MaxFingers = 10;
 
-    private Script(string source, ScriptAction[] actions) { Source = source; Actions = actions; }
+    private Script(string source, ScriptAction[] actions, Header header)
+    {
+        Source = source;
+        Actions = actions;
+        Seed = header.Seed;
+        Start = header.Start;
+        InstallId = header.InstallId;
+        foreach (var a in actions) if (a.Kind == ScriptActionKind.Step) _steps[a.Frame] = a.Seconds;
+    }
+
+    private readonly Dictionary<int, float> _steps = new();
 
     public string Source { get; }
+    /// <summary>The recorded run's seed, start and install id, where the script gives them.</summary>
+    public int? Seed { get; }
+    public DateTime? Start { get; }
+    public string? InstallId { get; }
+    /// <summary>Whether any frame has a time step of its own.</summary>
+    public bool HasSteps => _steps.Count > 0;
+
+    /// <summary>The time step of the frame: its step line's, else the headless 1/60 s.</summary>
+    public float StepOf(int frame) => _steps.TryGetValue(frame, out float s) ? s : 1f / 60f;
     /// <summary>In the order they happen: by frame, focus changes first within a frame, then by line.</summary>
     public IReadOnlyList<ScriptAction> Actions { get; }
 
@@ -39,13 +75,16 @@ public sealed class Script
     {
         ArgumentNullException.ThrowIfNull(text);
         var actions = new List<ScriptAction>();
+        var header = new Header();
         var lines = text.Split('\n');
         for (int i = 0; i < lines.Length; i++)
         {
             var line = new LineReader(source, i + 1, StripComment(lines[i]));
             if (line.Done) continue;
+            if (header.TryRead(line)) continue;
             actions.Add(ParseAction(line));
         }
+        CheckOnePerFrame(source, actions);
         CheckPointerOverlaps(source, actions);
         var sorted = actions.ToArray();
         Array.Sort(sorted, static (a, b) =>
@@ -55,7 +94,71 @@ public sealed class Script
             d = (a.Kind == ScriptActionKind.Focus ? 0 : 1).CompareTo(b.Kind == ScriptActionKind.Focus ? 0 : 1);
             return d != 0 ? d : a.Line.CompareTo(b.Line);
         });
-        return new Script(source, sorted);
+        return new Script(source, sorted, header);
+    }
+
+    /// <summary>The lines that say where a recorded run started; each at most once.</summary>
+    private sealed class Header
+    {
+        public int? Seed;
+        public DateTime? Start;
+        public string? InstallId;
+        private readonly Dictionary<string, int> _seenOn = new(StringComparer.Ordinal);
+
+        public bool TryRead(LineReader r)
+        {
+            string verb = r.PeekWord();
+            if (verb is not ("seed" or "start" or "install")) return false;
+            r.Word("");
+            if (_seenOn.TryGetValue(verb, out int first)) r.Fail($"'{verb}' is given twice (first on line {first})");
+            _seenOn[verb] = r.LineNumber;
+            switch (verb)
+            {
+                case "seed":
+                {
+                    string w = r.Word("seed N");
+                    r.End("seed N");
+                    if (!int.TryParse(w, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
+                        r.Fail($"'{w}' is not a seed; seeds are whole numbers from {int.MinValue} to {int.MaxValue}");
+                    Seed = seed;
+                    break;
+                }
+                case "start":
+                {
+                    const string form = "start YYYY-MM-DDTHH:MM:SS[.FFFFFFF]";
+                    string w = r.Word(form);
+                    r.End(form);
+                    if (!DateTime.TryParseExact(w, StartFormats, CultureInfo.InvariantCulture, DateTimeStyles.None, out var start))
+                        r.Fail($"'{w}' is not a local date and time: {form}");
+                    Start = start;
+                    break;
+                }
+                default:
+                {
+                    string w = r.Word("install ID");
+                    r.End("install ID");
+                    if (!FileInstallId.IsWellFormed(w)) r.Fail($"'{w}' is not an install id (32 lowercase hexadecimal digits)");
+                    InstallId = w;
+                    break;
+                }
+            }
+            return true;
+        }
+    }
+
+    private static readonly string[] StartFormats = ["yyyy-MM-dd'T'HH:mm:ss", "yyyy-MM-dd'T'HH:mm:ss.FFFFFFF"];
+
+    // A frame has one time step and one screen size.
+    private static void CheckOnePerFrame(string source, List<ScriptAction> actions)
+    {
+        var seen = new Dictionary<(ScriptActionKind, int), int>();
+        foreach (var a in actions)
+        {
+            if (a.Kind is not (ScriptActionKind.Step or ScriptActionKind.Screen)) continue;
+            if (seen.TryGetValue((a.Kind, a.Frame), out int line))
+                throw new ScriptFormatException(source, a.Line, $"frame {a.Frame} already has a {(a.Kind == ScriptActionKind.Step ? "step" : "screen")} on line {line}");
+            seen[(a.Kind, a.Frame)] = a.Line;
+        }
     }
 
     // A '#' opens a comment at the start of a line or after a space, so file names may hold one.
@@ -142,8 +245,109 @@ public sealed class Script
                 r.End(form);
                 return new ScriptAction(ScriptActionKind.Quit, r.LineNumber, f);
             }
+            case "step":
+            {
+                const string form = "step F SECONDS";
+                int f = r.Frame(form);
+                string w = r.Word(form);
+                r.End(form);
+                if (!float.TryParse(w, NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds) || !float.IsFinite(seconds) || seconds < 0f)
+                    r.Fail($"'{w}' is not a time step; steps are seconds of 0 or more: {form}");
+                return new ScriptAction(ScriptActionKind.Step, r.LineNumber, f) { Seconds = seconds };
+            }
+            case "screen":
+            {
+                const string form = "screen F W H";
+                int f = r.Frame(form);
+                int w = r.Size(form), h = r.Size(form);
+                r.End(form);
+                return new ScriptAction(ScriptActionKind.Screen, r.LineNumber, f) { Width = w, Height = h };
+            }
+            case "finger":
+            {
+                const string form = "finger F ID X Y | finger F ID off";
+                int f = r.Frame(form);
+                int id = r.FingerId(form, MaxFingers);
+                if (r.TryWord("off")) { r.End(form); return new ScriptAction(ScriptActionKind.FingerState, r.LineNumber, f) { Finger = id }; }
+                var (x, y) = r.RecordedPoint(form);
+                r.End(form);
+                return new ScriptAction(ScriptActionKind.FingerState, r.LineNumber, f) { Finger = id, Down = true, X = x, Y = y };
+            }
+            case "mouse":
+            {
+                const string form = "mouse F X Y [left] [right] [middle] | mouse F off";
+                int f = r.Frame(form);
+                if (r.TryWord("off")) { r.End(form); return new ScriptAction(ScriptActionKind.MouseState, r.LineNumber, f); }
+                var (x, y) = r.RecordedPoint(form);
+                var buttons = new bool[3];
+                while (r.TryNext(out string b))
+                {
+                    int i = ButtonIndex(b);
+                    if (i < 0) r.Fail($"'{b}' is not a mouse button; the buttons are left, right, middle: {form}");
+                    if (buttons[i]) r.Fail($"the {b} button is named twice: {form}");
+                    buttons[i] = true;
+                }
+                return new ScriptAction(ScriptActionKind.MouseState, r.LineNumber, f) { Down = true, X = x, Y = y, Buttons = buttons };
+            }
+            case "keys":
+            {
+                const string form = "keys F [NAME ...]";
+                int f = r.Frame(form);
+                var keys = new List<Key>();
+                while (r.TryNext(out string name))
+                {
+                    var key = KeyNamed(r, name);
+                    if (keys.Contains(key)) r.Fail($"the key {name} is named twice: {form}");
+                    keys.Add(key);
+                }
+                return new ScriptAction(ScriptActionKind.KeyState, r.LineNumber, f) { Keys = keys.ToArray() };
+            }
+            case "down" or "up":
+            {
+                string form = $"{verb} F finger ID X Y | {verb} F mouse left|right|middle X Y | {verb} F key NAME";
+                int f = r.Frame(form);
+                string device = r.Word(form);
+                bool down = verb == "down";
+                switch (device)
+                {
+                    case "finger":
+                    {
+                        int id = r.FingerId(form, MaxFingers);
+                        var (x, y) = r.RecordedPoint(form);
+                        r.End(form);
+                        return new ScriptAction(ScriptActionKind.Event, r.LineNumber, f) { Device = ScriptDevice.Finger, Finger = id, Down = down, X = x, Y = y };
+                    }
+                    case "mouse":
+                    {
+                        string b = r.Word(form);
+                        int i = ButtonIndex(b);
+                        if (i < 0) r.Fail($"'{b}' is not a mouse button; the buttons are left, right, middle: {form}");
+                        var (x, y) = r.RecordedPoint(form);
+                        r.End(form);
+                        return new ScriptAction(ScriptActionKind.Event, r.LineNumber, f) { Device = ScriptDevice.Mouse, Button = (MouseButton)i, Down = down, X = x, Y = y };
+                    }
+                    case "key":
+                    {
+                        var key = KeyNamed(r, r.Word(form));
+                        r.End(form);
+                        return new ScriptAction(ScriptActionKind.Event, r.LineNumber, f) { Device = ScriptDevice.Key, Key = key, Down = down };
+                    }
+                    default:
+                        r.Fail($"'{device}' is not finger, mouse or key: {form}");
+                        return null!;
+                }
+            }
+            case "wheel":
+            {
+                const string form = "wheel F DX DY";
+                int f = r.Frame(form);
+                var (x, y) = r.RecordedPoint(form);
+                r.End(form);
+                return new ScriptAction(ScriptActionKind.Wheel, r.LineNumber, f) { Width = (float)x, Height = (float)y };
+            }
             default:
-                r.Fail($"unknown action '{verb}'; the actions are tap, press, drag, multi, key, focus, screenshot, quit");
+                r.Fail($"unknown action '{verb}'; the actions are tap, press, drag, multi, key, focus, screenshot, quit, " +
+                       "and in recordings seed, start, install, step, screen, finger, mouse, keys, down, up, wheel");
                 return null!;
         }
     }
@@ -153,6 +357,17 @@ public sealed class Script
     {
         if (f1 - f0 < 2) r.Fail($"a moving finger needs two frames down: release at frame {(long)f0 + 2} or later: {form}");
     }
+
+    private static int ButtonIndex(string name) => name switch { "left" => 0, "right" => 1, "middle" => 2, _ => -1 };
+
+    private static Key KeyNamed(LineReader r, string name)
+    {
+        if (!TryKey(name, out var key)) r.Fail($"'{name}' is not a key; use a letter, a digit, F1 to F12 or one of Space, Escape, Enter, Backspace, Tab, Left, Right, Up, Down");
+        return key;
+    }
+
+    /// <summary>The name a script gives the key: a digit for the number keys, else the key's own name.</summary>
+    public static string KeyName(Key key) => key is >= Key.Alpha0 and <= Key.Alpha9 ? ((char)('0' + (key - Key.Alpha0))).ToString() : key.ToString();
 
     private static bool TryKey(string name, out Key key)
     {
@@ -213,6 +428,53 @@ public sealed class Script
         }
 
         private string? Peek() { int at = _pos; var w = Next(); _pos = at; return w; }
+
+        public string PeekWord() => Peek() ?? "";
+
+        /// <summary>Takes the next word if it is this one.</summary>
+        public bool TryWord(string word)
+        {
+            if (Peek() != word) return false;
+            Next();
+            return true;
+        }
+
+        public bool TryNext(out string word)
+        {
+            word = Next() ?? "";
+            return word.Length > 0;
+        }
+
+        public int Size(string form)
+        {
+            string w = Word(form);
+            if (!int.TryParse(w, NumberStyles.None, CultureInfo.InvariantCulture, out int v) || v < 1 || v > 65536)
+                Fail($"'{w}' is not a size in pixels (1 to 65536): {form}");
+            return v;
+        }
+
+        public int FingerId(string form, int fingers)
+        {
+            string w = Word(form);
+            if (!int.TryParse(w, NumberStyles.None, CultureInfo.InvariantCulture, out int id) || id >= fingers)
+                Fail($"'{w}' is not a finger; fingers are 0 to {fingers - 1}: {form}");
+            return id;
+        }
+
+        /// <summary>Two finite numbers in double precision, anywhere (a recorded pointer may leave the canvas).</summary>
+        public (double X, double Y) RecordedPoint(string form)
+        {
+            double x = Number(form), y = Number(form);
+            return (x, y);
+        }
+
+        private double Number(string form)
+        {
+            string w = Word(form);
+            if (!double.TryParse(w, NumberStyles.Float, CultureInfo.InvariantCulture, out double v) || !double.IsFinite(v))
+                Fail($"'{w}' is not a number: {form}");
+            return v;
+        }
 
         public string Word(string form) => Next() ?? throw new ScriptFormatException(_source, LineNumber, $"too few values: {form}");
 

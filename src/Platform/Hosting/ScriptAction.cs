@@ -2,7 +2,15 @@ using System.Numerics;
 
 namespace AntidoteAlley.Platform;
 
-public enum ScriptActionKind { Pointer, Key, Focus, Screenshot, Quit, Press }
+public enum ScriptActionKind
+{
+    Pointer, Key, Focus, Screenshot, Quit, Press,
+    // What a recording holds: the frame's time step and screen, held states and events as they came.
+    Step, Screen, FingerState, MouseState, KeyState, Event, Wheel,
+}
+
+/// <summary>What a recorded press or release came from.</summary>
+public enum ScriptDevice { Finger, Mouse, Key }
 
 /// <summary>
 /// One line of an input script. Pointer actions hold one path per finger in canvas pixels
@@ -28,6 +36,26 @@ public sealed class ScriptAction
     public WidgetPath? Widget { get; internal init; }
 
     public bool UsesMouse => Kind == ScriptActionKind.Pointer && Fingers.Count == 1;
+
+    // ----- recorded input -----
+    /// <summary>For events: the finger, mouse button or key; for finger states: the finger.</summary>
+    public ScriptDevice Device { get; internal init; }
+    public int Finger { get; internal init; }
+    public MouseButton Button { get; internal init; }
+    /// <summary>Events: a press (true) or a release; finger and mouse states: held or fed (true) or not.</summary>
+    public bool Down { get; internal init; }
+    /// <summary>A recorded point in canvas pixels, kept in double precision so it maps back to the screen point exactly.</summary>
+    public double X { get; internal init; }
+    public double Y { get; internal init; }
+    /// <summary>Mouse states: left, right, middle held.</summary>
+    public bool[] Buttons { get; internal init; } = [];
+    /// <summary>Key states: every key held.</summary>
+    public Key[] Keys { get; internal init; } = [];
+    /// <summary>Steps: the frame's time in seconds.</summary>
+    public float Seconds { get; internal init; }
+    /// <summary>Screens and wheels: width and height in pixels, or the wheel's steps.</summary>
+    public float Width { get; internal init; }
+    public float Height { get; internal init; }
 }
 
 /// <summary>A polyline walked at an even speed: a point a given fraction of its length along.</summary>

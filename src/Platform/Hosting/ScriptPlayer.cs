@@ -8,7 +8,7 @@ namespace AntidoteAlley.Platform;
 /// same way. Single-finger gestures arrive as the mouse (left button, finger 0); multi-finger ones as
 /// touches on fingers 0, 1, ...
 /// </summary>
-public sealed class ScriptPlayer
+public sealed partial class ScriptPlayer
 {
     private readonly Script _script;
     private readonly Engine _engine;
@@ -25,6 +25,15 @@ public sealed class ScriptPlayer
         _takeScreenshot = takeScreenshot;
     }
 
+    /// <summary>
+    /// Whether the script's screen lines resize the engine's screen (headless replays); the window
+    /// keeps its own size, and recorded points follow it, being canvas pixels.
+    /// </summary>
+    public bool SetsScreen { get; init; } = true;
+
+    /// <summary>The time step of a frame as the script has it (a recording's step lines, else 1/60 s).</summary>
+    public float StepOf(int frame) => _script.StepOf(frame);
+
     /// <summary>True once every action has started and the last gesture has lifted.</summary>
     public bool Finished => _next >= _script.Actions.Count && _gesture is null;
 
@@ -33,6 +42,7 @@ public sealed class ScriptPlayer
     {
         var actions = _script.Actions;
         while (_next < actions.Count && actions[_next].Frame <= frame) Start(actions[_next++]);
+        FeedRecorded();
         if (_gesture is null) return;
         if (frame >= _gesture.ReleaseFrame) { _gesture = null; return; }   // not fed: the finger lifts
         Feed(_gesture, frame);
@@ -53,6 +63,14 @@ public sealed class ScriptPlayer
             case ScriptActionKind.Quit:
                 Log.Info($"{_script.Source} line {a.Line}: quit at frame {a.Frame}");
                 _engine.RequestQuit();
+                break;
+            case ScriptActionKind.Step: break;
+            case ScriptActionKind.Screen:
+                if (SetsScreen) _engine.Screen.Resize((int)a.Width, (int)a.Height);
+                break;
+            case ScriptActionKind.FingerState or ScriptActionKind.MouseState or ScriptActionKind.KeyState
+                or ScriptActionKind.Event or ScriptActionKind.Wheel:
+                StartRecorded(a);
                 break;
             case ScriptActionKind.Screenshot:
                 if (_takeScreenshot is null)

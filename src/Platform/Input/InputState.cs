@@ -72,6 +72,13 @@ public sealed class InputState
     /// </summary>
     public bool IsClaimedByWidget(int fingerId) => WidgetClaimTest?.Invoke(fingerId) ?? false;
 
+    /// <summary>Told of everything fed, as it came, to write a recording of the run; null records nothing.</summary>
+    internal IInputRecorder? Recorder { get; set; }
+    internal (bool down, Vector2 pos) FedFinger(int id) => _feed[id];
+    internal bool FedMouseButton(int button) => _mouseFeed[button];
+    internal bool FedKey(int key) => _keyFeed[key];
+    internal const int FingerCount = MaxFingers, KeySlots = KeyCount;
+
     // ----- host side -----
     private readonly (bool down, Vector2 pos)[] _feed = new (bool, Vector2)[MaxFingers];
     private readonly bool[] _keyFeed = new bool[KeyCount];
@@ -104,6 +111,7 @@ public sealed class InputState
         if ((uint)fingerId >= MaxFingers) return;
         if (fingerId == 0) _touchFeedsFinger0 = true;
         _fingerLanes.Event(fingerId, down, screenPos);
+        Recorder?.FingerEvent(fingerId, down, screenPos);
     }
 
     /// <summary>Where the mouse is and which buttons are held now; the left button is finger 0 unless a touch holds it.</summary>
@@ -120,7 +128,12 @@ public sealed class InputState
     {
         if ((uint)button >= MouseButtons) return;
         _mouseLanes.Event((int)button, down, screenPos);
-        if (button == MouseButton.Left && !_touchFeedsFinger0) _fingerLanes.Event(0, down, screenPos);
+        Recorder?.MouseButtonEvent(button, down, screenPos);
+        if (button == MouseButton.Left && !_touchFeedsFinger0)
+        {
+            _fingerLanes.Event(0, down, screenPos);
+            Recorder?.FingerEvent(0, down, screenPos);
+        }
     }
 
     public void FeedMouseWheel(Vector2 steps) => MouseScrollDelta += steps;
@@ -131,7 +144,9 @@ public sealed class InputState
     /// <summary>A key went down or up since the last frame, in the order it happened.</summary>
     public void FeedKeyEvent(Key key, bool down)
     {
-        if (key != Key.None && (uint)key < KeyCount) _keyLanes.Event((int)key, down, default);
+        if (key == Key.None || (uint)key >= KeyCount) return;
+        _keyLanes.Event((int)key, down, default);
+        Recorder?.KeyEvent(key, down);
     }
 
     /// <summary>
@@ -143,6 +158,7 @@ public sealed class InputState
     /// <summary>Derives this frame's touch list and phases from what was fed.</summary>
     public void EndFeed()
     {
+        Recorder?.Fed(this);
         if (_cancelPending)
         {
             _fingerLanes.ReleaseAll();
@@ -200,4 +216,14 @@ public sealed class InputState
             shown[i] = lanes.Advance(i, out _);
         }
     }
+}
+
+/// <summary>Hears the input state's feed: the presses and releases as they come, then what was held when the feed ended.</summary>
+internal interface IInputRecorder
+{
+    void FingerEvent(int fingerId, bool down, Vector2 screenPos);
+    void MouseButtonEvent(MouseButton button, bool down, Vector2 screenPos);
+    void KeyEvent(Key key, bool down);
+    /// <summary>The feed of a frame ends: read the fed state through the input's Fed* accessors.</summary>
+    void Fed(InputState input);
 }

@@ -6,6 +6,18 @@ public interface IInstallId
     string Id { get; }
 }
 
+/// <summary>An id given from outside: the one a recorded run had, so its replay writes the same.</summary>
+public sealed class FixedInstallId : IInstallId
+{
+    public FixedInstallId(string id)
+    {
+        if (!FileInstallId.IsWellFormed(id ?? "")) throw new ArgumentException($"'{id}' is not an install id (32 lowercase hexadecimal digits).", nameof(id));
+        Id = id!;
+    }
+
+    public string Id { get; }
+}
+
 /// <summary>
 /// Made once at random and kept in the save folder, so it survives restarts but not a fresh save
 /// folder. A damaged file is replaced by a new id (logged); when the folder cannot be written the

@@ -31,6 +31,21 @@ public class ScriptParseTests
     [InlineData("drag 2147483646 2147483647 0 0 9 9", 1, "release at frame 2147483648 or later")]
     [InlineData("multi 2147483646 2147483647 0 0 1 1 ; 5 5", 1, "release at frame 2147483648 or later")]
     [InlineData("tap 2147483648 1 1", 1, "'2147483648' is not a frame")]
+    [InlineData("seed 1\nseed 2", 2, "'seed' is given twice (first on line 1)")]
+    [InlineData("seed x", 1, "'x' is not a seed")]
+    [InlineData("start 2026-13-01T00:00:00", 1, "is not a local date and time")]
+    [InlineData("install 1234", 1, "'1234' is not an install id")]
+    [InlineData("step 4 -0.1", 1, "'-0.1' is not a time step")]
+    [InlineData("step 4 0.02\nstep 4 0.03", 2, "frame 4 already has a step on line 1")]
+    [InlineData("screen 1 0 720", 1, "'0' is not a size in pixels")]
+    [InlineData("finger 3 10 5 5", 1, "'10' is not a finger; fingers are 0 to 9")]
+    [InlineData("finger 3 0 5", 1, "too few values")]
+    [InlineData("mouse 3 5 5 left thumb", 1, "'thumb' is not a mouse button")]
+    [InlineData("mouse 3 5 5 left left", 1, "the left button is named twice")]
+    [InlineData("keys 3 Space Hyper", 1, "'Hyper' is not a key")]
+    [InlineData("down 3 nose 1 1", 1, "'nose' is not finger, mouse or key")]
+    [InlineData("up 3 mouse left 1 Infinity", 1, "'Infinity' is not a number")]
+    [InlineData("wheel 3 0", 1, "too few values")]
     public void Errors_name_the_line_and_the_problem(string text, int line, string fragment)
     {
         var e = Assert.Throws<ScriptFormatException>(() => Script.Parse(text, "run.txt"));

@@ -18,7 +18,7 @@ public static class GameBoot
         ArgumentNullException.ThrowIfNull(engine);
         // In the window the bake runs behind the loading bar; headless runs bake first, so every
         // run of the same input is the same frame for frame.
-        if (assets is null && !engine.Options.Headless) GameAssets.StartBake(TypefaceSetting(engine)).Publish(engine);
+        if (assets is null && !engine.Options.Headless) GameAssets.StartBake(TypefaceSetting(engine), BakeScale(engine)).Publish(engine);
         else LoadAssets(engine, assets);
         StartScene.Register(engine);
         Scenes.Battle.BattleScene.Register(engine);
@@ -49,6 +49,13 @@ public static class GameBoot
     {
         ArgumentNullException.ThrowIfNull(engine);
         (assets ?? GameAssets.Bake(TypefaceSetting(engine))).Publish(engine);
+    }
+
+    // The window's height at start, from the settings the window opens with.
+    private static float BakeScale(Engine engine)
+    {
+        int height = engine.Services.Get<AppSettings>()?.Window.Height ?? 1080;
+        return GameAssets.ScaleForHeight(height);
     }
 
     /// <summary>The text typeface the player named in the settings ("art.typeface"); null for the usual one.</summary>

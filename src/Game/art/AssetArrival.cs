@@ -25,6 +25,19 @@ public sealed class AssetArrival
     /// <summary>Every picture has its pixels and every sound is registered.</summary>
     public bool IsComplete => _coming is null;
 
+    // The baked pages are on the GPU now and nothing holds them; steady play allocates nothing, so
+    // without one full collection the large-object heap would keep them for the rest of the run.
+    private static void ReleaseBakedPixels()
+    {
+        long before = Environment.WorkingSet;
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
+        long afterGc = Environment.WorkingSet;
+        NativeMemory.GiveBack();
+        Log.Info($"Memory: {before / (1 << 20)} MB before the baked pixels went, {afterGc / (1 << 20)} MB after the collection, {Environment.WorkingSet / (1 << 20)} MB after malloc_trim ({GC.GetTotalMemory(false) / (1 << 20)} MB managed, {GC.GetGCMemoryInfo().TotalCommittedBytes / (1 << 20)} MB committed)");
+    }
+
     /// <summary>Raised once, on the main thread, when the last of it has arrived (never when nothing was coming).</summary>
     public event Action<SoundBank>? Arrived;
 
@@ -52,6 +65,8 @@ public sealed class AssetArrival
         coming.LogBaked();
         _coming = null;
         _firstPictures = null;
+        coming = null!;
+        ReleaseBakedPixels();
         Arrived?.Invoke(sounds);
         Arrived = null;
         return true;

@@ -70,16 +70,25 @@ public sealed class GameAssets
     /// <summary>
     /// Starts baking everything on the thread pool and returns at once: the interface sheets
     /// (with the loading screen's pictures) first, then the rest biggest first; fonts and sound beside them.
+    /// <paramref name="scale"/> is the share of the art's full density to bake (see <see cref="ScaleForHeight"/>).
     /// </summary>
-    public static GameAssets StartBake(string? typefaceFamily = null)
+    public static GameAssets StartBake(string? typefaceFamily = null, float scale = 1f)
     {
         var watch = Stopwatch.StartNew();
         var fonts = Task.Run(() => GameFonts.Bake(typefaceFamily));
         var sounds = SoundBank.BakeAsync();
         var art = GameArt.Sheets();
-        var bake = SheetBaker.Start([.. art, .. GameRigs.Sheets()], UrgentSheets);
+        var bake = SheetBaker.Start([.. art, .. GameRigs.Sheets()], UrgentSheets, scale);
         return new GameAssets(bake, art.Count, fonts, sounds, watch);
     }
+
+    /// <summary>
+    /// The share of the full density a window this many pixels tall needs. The art is drawn at twice
+    /// its size on a 1080-pixel screen; baked at the window's share of that, it keeps two texture
+    /// pixels to a screen pixel at the window's size and still more than one up to a screen 1.5
+    /// times as tall, so going fullscreen from a smaller window stays sharp.
+    /// </summary>
+    public static float ScaleForHeight(int windowHeight) => Math.Clamp(windowHeight / 1080f, 0.5f, 1f);
 
     /// <summary>Waits for every sheet, font and sound; a failure is thrown as it was raised.</summary>
     public void Wait()

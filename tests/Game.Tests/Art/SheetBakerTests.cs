@@ -115,6 +115,33 @@ public class SheetBakerTests
         Assert.Contains("'broken'", e.Message);
     }
 
+    [Theory]
+    [InlineData("full density", 1f, 20, 10, 5)]
+    [InlineData("a 720-pixel window's share", 2f / 3f, 14, 7, 3)]
+    [InlineData("half", 0.5f, 10, 5, 2)]
+    public async Task A_scaled_bake_keeps_sizes_pivots_and_borders_in_units(string label, float scale, int w, int h, int leftBorder)
+    {
+        _ = label;
+        var sheet = new SpriteSheet("t", 10f)
+            .Add(new SpriteRecipe("red", 2, 1, new Vector2(0.25f, 0f), c => { using var p = Ink.Fill(SKColors.Red); c.DrawRect(0, 0, 2, 1, p); })
+            { Border = (0.5f, 0.2f, 0.5f, 0.3f) });
+        var bake = SheetBaker.Start([sheet], scale: scale);
+        await bake.Completion;
+        var engine = new Engine();
+        bake.Sheets[0].Publish(engine);
+
+        var red = engine.Sprites.Load("red")!;
+        Assert.Equal((w, h), (red.Rect.W, red.Rect.H));
+        Assert.Equal(10f * scale, red.PixelsPerUnit, 4);
+        // Boxes round up to whole texels: a size grows by less than one texel, never shrinks.
+        float texel = 1f / red.PixelsPerUnit;
+        Assert.InRange(red.Size.X, 2f - 1e-4f, 2f + texel);
+        Assert.InRange(red.Size.Y, 1f - 1e-4f, 1f + texel);
+        Assert.Equal(new Vector2(0.25f, 0f), red.Pivot);
+        Assert.Equal(leftBorder, red.Border.Left);
+        Assert.Equal((255, 0, 0, 255), PixelAt(red, w / 2, h / 2));
+    }
+
     private static (int R, int G, int B, int A) PixelAt(Sprite s, int x, int y)
     {
         var px = s.Texture.Pixels!;

@@ -37,17 +37,20 @@ public static class SheetBaker
     /// Starts baking and returns at once. The sheets are planned first (every sprite's place and
     /// every page's size follow from the recipes alone), so the result's sprites can be published
     /// before a pixel is drawn; each page's task completes when its last sprite is in. The first
-    /// <paramref name="urgent"/> sheets are drawn before the others.
+    /// <paramref name="urgent"/> sheets are drawn before the others. <paramref name="scale"/> bakes
+    /// every sheet at that share of its density (a small window needs no pixels it cannot show);
+    /// the sprites keep their sizes in units, borders included.
     /// </summary>
-    public static SheetBake Start(IReadOnlyList<SpriteSheet> sheets, int urgent = 0)
+    public static SheetBake Start(IReadOnlyList<SpriteSheet> sheets, int urgent = 0, float scale = 1f)
     {
+        if (!(scale > 0f && scale <= 4f)) throw new ArgumentOutOfRangeException(nameof(scale), $"A bake scale must lie in (0, 4], got {scale}.");
         var layouts = new Layout[sheets.Count];
         var jobs = new List<(int Sheet, int Sprite, long Area)>();
         var left = new int[sheets.Count][];
         var pages = new TaskCompletionSource<byte[]>[sheets.Count][];
         for (int k = 0; k < sheets.Count; k++)
         {
-            layouts[k] = Plan(sheets[k]);
+            layouts[k] = Plan(sheets[k], scale);
             left[k] = new int[layouts[k].Pages.Length];
             pages[k] = new TaskCompletionSource<byte[]>[layouts[k].Pages.Length];
             for (int p = 0; p < pages[k].Length; p++) pages[k][p] = new(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -66,7 +69,7 @@ public static class SheetBaker
         {
             var sheet = sheets[k];
             var l = layouts[k];
-            float ppu = sheet.PixelsPerUnit;
+            float ppu = sheet.PixelsPerUnit * scale;
             var entries = new BakedSheet.Entry[sheet.Recipes.Count];
             for (int i = 0; i < entries.Length; i++)
             {
@@ -75,14 +78,14 @@ public static class SheetBaker
                 entries[i] = new BakedSheet.Entry(sheet.Recipes[i], at.Page, new RectI(at.X, at.Y, l.Boxes[i].W, l.Boxes[i].H),
                     new Borders((int)MathF.Round(b.Left * ppu), (int)MathF.Round(b.Bottom * ppu), (int)MathF.Round(b.Right * ppu), (int)MathF.Round(b.Top * ppu)));
             }
-            result[k] = new BakedSheet(sheet.Name, sheet.SpritePixelsPerUnit, l.Pages, entries, sheet.Aliases);
+            result[k] = new BakedSheet(sheet.Name, sheet.SpritePixelsPerUnit * scale, l.Pages, entries, sheet.Aliases);
         }
 
         // One job at a time per worker, so a few big sprites do not end up queued behind each other.
         var completion = Task.Run(() => Parallel.ForEach(Partitioner.Create(jobs, EnumerablePartitionerOptions.NoBuffering), job =>
         {
             int page = layouts[job.Sheet].Places[job.Sprite].Page;
-            try { Draw(sheets[job.Sheet], layouts[job.Sheet], job.Sprite); }
+            try { Draw(sheets[job.Sheet], layouts[job.Sheet], job.Sprite, scale); }
             catch (Exception e)
             {
                 pages[job.Sheet][page].TrySetException(e);
@@ -95,9 +98,9 @@ public static class SheetBaker
 
     private sealed record Layout((int W, int H)[] Boxes, ShelfPacker.Placement[] Places, BakedSheet.Page[] Pages);
 
-    private static Layout Plan(SpriteSheet sheet)
+    private static Layout Plan(SpriteSheet sheet, float scale)
     {
-        float ppu = sheet.PixelsPerUnit;
+        float ppu = sheet.PixelsPerUnit * scale;
         var recipes = sheet.Recipes;
         var boxes = new (int W, int H)[recipes.Count];
         for (int i = 0; i < recipes.Count; i++)
@@ -116,7 +119,7 @@ public static class SheetBaker
         return new Layout(boxes, places, pages);
     }
 
-    private static void Draw(SpriteSheet sheet, Layout layout, int i)
+    private static void Draw(SpriteSheet sheet, Layout layout, int i, float scale)
     {
         var r = sheet.Recipes[i];
         var (w, h) = layout.Boxes[i];
@@ -124,7 +127,7 @@ public static class SheetBaker
         using var surface = SKSurface.Create(info) ?? throw new InvalidOperationException($"Skia could not make a {w}x{h} surface for sprite '{r.Name}'.");
         var canvas = surface.Canvas;
         canvas.Clear(SKColors.Transparent);
-        canvas.Scale(sheet.PixelsPerUnit);
+        canvas.Scale(sheet.PixelsPerUnit * scale);
         try { r.Draw(canvas); }
         catch (Exception ex) { throw new InvalidOperationException($"Sprite '{r.Name}' of sheet '{sheet.Name}' failed to draw: {ex.Message}", ex); }
         canvas.Flush();

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using AntidoteAlley.Game.Combat;
 using AntidoteAlley.Platform;
 
@@ -39,6 +40,7 @@ public static class LevelRun
         host.BeforeFrame = player.Feed;
 
         long before = GC.GetAllocatedBytesForCurrentThread();
+        double cpuBefore = ThreadCpu.Seconds();
         var watch = Stopwatch.StartNew();
         double start = engine.Clock.Time;
         int frames = 0;
@@ -48,11 +50,12 @@ public static class LevelRun
             frames++;
         }
         watch.Stop();
+        double cpu = ThreadCpu.Seconds() - cpuBefore;
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         double simulated = engine.Clock.Time - start;
         int kills = UIManager.init?._currentCount ?? 0, count = UIManager.init?._maxCount ?? 0;
         Console.WriteLine($"{what}: level {levelId}: {simulated:F1} s simulated in {watch.Elapsed.TotalMilliseconds:F0} ms wall, "
-            + $"{simulated / watch.Elapsed.TotalSeconds:F0} x real time; {frames} frames ({watch.Elapsed.TotalMilliseconds * 1000 / frames:F1} µs each), "
+            + $"{simulated / watch.Elapsed.TotalSeconds:F0} x real time ({cpu * 1000:F0} ms of the thread's CPU time, {simulated / cpu:F0} x); {frames} frames ({watch.Elapsed.TotalMilliseconds * 1000 / frames:F1} µs each), "
             + $"{player.Throws} throws, {kills}/{count} killed, {bytes / 1024} KB allocated ({(double)bytes / Math.Max(1, player.Throws + count):F0} bytes per throw or release)");
         if (Environment.GetEnvironmentVariable("LEVELRUN_DEBUG") is not null && AiGenerate.aiGenerate is { } sp)
             foreach (var o in sp.zombie)
@@ -135,6 +138,24 @@ public static class LevelRun
                 return true;
             }
             return false;
+        }
+    }
+
+    // The machine is shared: wall time swings with its load, the thread's own CPU time far less.
+    private static class ThreadCpu
+    {
+        [StructLayout(LayoutKind.Sequential)]
+        private struct TimeSpec { public long Seconds, Nanoseconds; }
+
+        [DllImport("libc", EntryPoint = "clock_gettime")]
+        private static extern int ClockGetTime(int clock, out TimeSpec time);
+
+        private const int ThreadCpuClock = 3;
+
+        public static double Seconds()
+        {
+            if (!OperatingSystem.IsLinux() || ClockGetTime(ThreadCpuClock, out var t) != 0) return double.NaN;
+            return t.Seconds + t.Nanoseconds * 1e-9;
         }
     }
 }

@@ -17,6 +17,7 @@ public abstract class Component
     internal bool Awoken;
     internal bool Started;
     internal bool Live;          // enabled and its object active: the engine calls its per-frame callbacks
+    internal bool Waiting;       // found not live when its start came round: started when it goes live
     internal long Order;         // creation order, the order callbacks run in
     internal ComponentTraits Traits = null!;
     internal bool DestroyRequested;
@@ -40,7 +41,7 @@ public abstract class Component
             if (_enabled == value) return;
             _enabled = value;
             if (_object is null || !_object.ActiveInHierarchy || !Awoken) return;
-            if (value) { Live = true; if (!Started) Engine.WakeStarts(); OnEnable(); }
+            if (value) { Live = true; if (!Started) Engine.WakeStarts(this); OnEnable(); }
             else { Live = false; OnDisable(); }
         }
     }
@@ -96,7 +97,7 @@ public abstract class Component
     {
         if (IsDestroyed) return;
         if (!Awoken) { Awoken = true; Awake(); if (IsDestroyed || !SceneObject.ActiveInHierarchy) return; }
-        if (_enabled && !Live) { Live = true; if (!Started) Engine.WakeStarts(); OnEnable(); }
+        if (_enabled && !Live) { Live = true; if (!Started) Engine.WakeStarts(this); OnEnable(); }
     }
 
     internal void Deactivate()

@@ -104,7 +104,7 @@ public sealed partial class Engine
     }
 
     internal void MarkDrawOrderDirty() => _drawOrder.MarkDirty();
-    internal void WakeStarts() => _phases.WakeStarts();
+    internal void WakeStarts(Component c) => _phases.WakeStarts(c);
 
     /// <summary>The UI hands in its pointer routing when its first canvas comes up.</summary>
     internal void SetPointerRouting(IPointerRouting routing) => _pointerRouting = routing;

@@ -8,12 +8,11 @@ namespace AntidoteAlley.Platform;
 internal sealed class PhaseLists
 {
     private readonly List<Component> _all = new(), _fixed = new(), _update = new(), _anim = new(), _late = new();
-    // Components added since the last pass, and those a pass found not yet live (hidden menus, pools,
-    // held weapons): the second list is looked at again only after one of them went live, so a
-    // battle that creates weapons all the time does not rescan every hidden object each step.
-    private readonly List<Component> _startQueue = new(), _waiting = new();
+    // Components added since the last pass, and those that a pass found not yet live (hidden menus,
+    // pools, held weapons: flagged Waiting) and went live since. Only the woken ones are looked at, so
+    // a pooled number or a new weapon going live does not rescan the thousands of hidden objects.
+    private readonly List<Component> _startQueue = new(), _woken = new(), _wokenLater = new();
     private bool _dirty;
-    private bool _woken;
 
     /// <summary>Every live component, in creation order.</summary>
     public List<Component> All => _all;
@@ -28,8 +27,11 @@ internal sealed class PhaseLists
         _startQueue.Add(c);
     }
 
-    /// <summary>A component not yet started went live: the next pass looks at the waiting ones again.</summary>
-    public void WakeStarts() => _woken = true;
+    /// <summary>A component not yet started went live: if it was waiting, the next pass starts it.</summary>
+    public void WakeStarts(Component c)
+    {
+        if (c.Waiting) _woken.Add(c);
+    }
 
     /// <summary>Something was destroyed: it is skipped from now on and dropped at a later compaction.</summary>
     public void MarkDirty() { _dirty = true; _destroyedSinceCompaction++; }
@@ -43,18 +45,14 @@ internal sealed class PhaseLists
     public void RunStarts()
     {
         // The waiting ones are older than the new ones, so starts keep to creation order.
-        if (_woken)
-        {
-            _woken = false;
-            StartWaiting();
-        }
+        if (_woken.Count > 0) StartWoken();
         int n = _startQueue.Count;
         if (n == 0) return;
         for (int i = 0; i < n; i++)
         {
             var comp = _startQueue[i];
             if (comp.IsDestroyed || comp.Started) continue;
-            if (!comp.Live) { _waiting.Add(comp); continue; }
+            if (!comp.Live) { comp.Waiting = true; continue; }
             comp.Started = true;
             comp.Start();
         }
@@ -62,18 +60,34 @@ internal sealed class PhaseLists
         _startQueue.RemoveRange(0, n);
     }
 
-    private void StartWaiting()
+    // In creation order, as if the waiting ones were walked in order: one woken by a start during the
+    // walk starts in it when it comes later in that order, and on the next pass when it comes earlier.
+    private void StartWoken()
     {
-        int kept = 0, n = _waiting.Count;
-        for (int i = 0; i < n; i++)
+        var list = _woken;
+        list.Sort(ByOrder.Instance);
+        long at = long.MinValue;
+        for (int i = 0; i < list.Count; i++)
         {
-            var comp = _waiting[i];
-            if (comp.IsDestroyed || comp.Started) continue;
-            if (!comp.Live) { _waiting[kept++] = comp; continue; }
+            var comp = list[i];
+            if (comp.Order <= at) { _wokenLater.Add(comp); continue; }
+            at = comp.Order;
+            if (comp.IsDestroyed || comp.Started || !comp.Live) continue;
+            comp.Waiting = false;
             comp.Started = true;
+            int before = list.Count;
             comp.Start();
+            if (list.Count > before) list.Sort(i + 1, list.Count - i - 1, ByOrder.Instance);
         }
-        _waiting.RemoveRange(kept, n - kept);
+        list.Clear();
+        list.AddRange(_wokenLater);
+        _wokenLater.Clear();
+    }
+
+    private sealed class ByOrder : IComparer<Component>
+    {
+        public static readonly ByOrder Instance = new();
+        public int Compare(Component? a, Component? b) => a!.Order.CompareTo(b!.Order);
     }
 
     public void RunFixedUpdate() => Run(_fixed, Phase.Fixed, 0f);
@@ -110,7 +124,6 @@ internal sealed class PhaseLists
         _update.RemoveAll(static x => x.IsDestroyed);
         _anim.RemoveAll(static x => x.IsDestroyed);
         _late.RemoveAll(static x => x.IsDestroyed);
-        _waiting.RemoveAll(static x => x.IsDestroyed);
         _dirty = false;
         return true;
     }

@@ -131,6 +131,45 @@ public class FrameLoopTests
         Assert.True(probe.Calls.IndexOf("Start") < probe.Calls.IndexOf("Update"));
     }
 
+    // Hidden ones shown in any order start in creation order; one a start shows starts in the same pass
+    // when it was created later than the starter, on the next pass (the frame's next step) when earlier.
+    [Fact]
+    public void Hidden_components_shown_later_start_in_creation_order()
+    {
+        var w = new TestWorld();
+        var starts = new List<string>();
+        var objs = new SceneObject[5];
+        for (int i = 0; i < 5; i++)
+        {
+            objs[i] = w.Object("h" + i);
+            objs[i].AddComponent<StartLog>().Log = starts;
+            objs[i].SetActive(false);
+        }
+        w.Frames(3);
+        objs[1].GetComponent<StartLog>()!.Shows = [objs[4], objs[0]];
+        objs[3].SetActive(true);
+        objs[1].SetActive(true);
+        objs[2].SetActive(true);
+        objs[2].SetActive(false); // shown and hidden again before the pass: no start
+        w.Frames(1);
+        Assert.Equal(new[] { "h1", "h3", "h4", "h0" }, starts);
+        objs[2].SetActive(true);
+        w.Frames(2);
+        Assert.Equal(new[] { "h1", "h3", "h4", "h0", "h2" }, starts);
+    }
+
+    private sealed class StartLog : Component
+    {
+        public List<string> Log = null!;
+        public SceneObject[] Shows = [];
+
+        protected internal override void Start()
+        {
+            Log.Add(Name);
+            foreach (var o in Shows) o.SetActive(true);
+        }
+    }
+
     /// <summary>Changes its parent's children when shown or hidden, as list fillers and pools do.</summary>
     private sealed class Rearranger(string how) : Component
     {

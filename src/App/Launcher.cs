@@ -92,6 +92,8 @@ public static class Launcher
         {
             Seed = seed,
             Headless = options.Headless,
+            Pictures = !options.Headless || options.ScreenshotPath is not null
+                || (script?.Actions.Any(a => a.Kind == ScriptActionKind.Screenshot) ?? false),
             Store = FileKeyValueStore.InFolder(saveDir, product.FolderName),
             SaveDirectory = saveDir,
             Services = AppServices.Create(settings, saveDir, options.Headless, clock, script?.InstallId),

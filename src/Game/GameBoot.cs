@@ -19,6 +19,7 @@ public static class GameBoot
         // In the window the bake runs behind the loading bar; headless runs bake first, so every
         // run of the same input is the same frame for frame.
         if (assets is null && !engine.Options.Headless) GameAssets.StartBake(TypefaceSetting(engine), BakeScale(engine)).Publish(engine);
+        else if (assets is null && !engine.Options.Pictures) GameAssets.WithoutPixels(TypefaceSetting(engine)).Publish(engine);
         else LoadAssets(engine, assets);
         StartScene.Register(engine);
         Scenes.Battle.BattleScene.Register(engine);

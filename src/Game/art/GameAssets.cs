@@ -83,6 +83,21 @@ public sealed class GameAssets
     }
 
     /// <summary>
+    /// For runs that never show a picture (headless, no screenshots): every sprite with its size and
+    /// place, no pixels; the fonts and sounds in full, since texts are laid out and sounds timed.
+    /// </summary>
+    public static GameAssets WithoutPixels(string? typefaceFamily = null)
+    {
+        var watch = Stopwatch.StartNew();
+        var fonts = Task.Run(() => GameFonts.Bake(typefaceFamily));
+        var sounds = SoundBank.BakeAsync();
+        var art = GameArt.Sheets();
+        var assets = new GameAssets(SheetBaker.PlanOnly([.. art, .. GameRigs.Sheets()]), art.Count, fonts, sounds, watch);
+        assets.Wait();
+        return assets;
+    }
+
+    /// <summary>
     /// The share of the full density a window this many pixels tall needs. The art is drawn at twice
     /// its size on a 1080-pixel screen; baked at the window's share of that, it keeps two texture
     /// pixels to a screen pixel at the window's size and still more than one up to a screen 1.5

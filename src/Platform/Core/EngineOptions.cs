@@ -6,6 +6,11 @@ public sealed class EngineOptions
     public int ScreenWidth { get; init; } = 1280;
     public int ScreenHeight { get; init; } = 720;
     public bool Headless { get; init; } = true;
+    /// <summary>
+    /// False when no frame of the run will ever be looked at (a headless run that takes no
+    /// screenshots): pictures then need their sizes, not their pixels.
+    /// </summary>
+    public bool Pictures { get; init; } = true;
     public IKeyValueStore? Store { get; init; }
     public ServiceRegistry? Services { get; init; }
     /// <summary>Folder of the shipped tables; the game builds its file:// fetch URLs from it.</summary>

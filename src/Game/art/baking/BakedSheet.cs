@@ -31,8 +31,9 @@ public sealed class BakedSheet
         for (int i = 0; i < Pages.Count; i++)
         {
             string name = Pages.Count == 1 ? $"sheet:{Name}" : $"sheet:{Name}:{i}";
+            // A plan without pixels (nothing will be looked at) publishes textures of its sizes alone.
             textures[i] = coming is null
-                ? engine.Textures.Create(name, Pages[i].Width, Pages[i].Height, Pages[i].Rgba)
+                ? engine.Textures.Create(name, Pages[i].Width, Pages[i].Height, Pages[i].Rgba.Length == 0 ? null : Pages[i].Rgba)
                 : engine.Textures.CreateComing(name, Pages[i].Width, Pages[i].Height, coming(i));
         }
         var sprites = new Sprite[Entries.Count];

@@ -41,7 +41,15 @@ public static class SheetBaker
     /// every sheet at that share of its density (a small window needs no pixels it cannot show);
     /// the sprites keep their sizes in units, borders included.
     /// </summary>
-    public static SheetBake Start(IReadOnlyList<SpriteSheet> sheets, int urgent = 0, float scale = 1f)
+    public static SheetBake Start(IReadOnlyList<SpriteSheet> sheets, int urgent = 0, float scale = 1f) => Start(sheets, urgent, scale, draw: true);
+
+    /// <summary>
+    /// The sheets' plan alone: every sprite's place and page size, no pixels (the pages hold empty
+    /// arrays and publish as textures without pixels), for runs that never show a picture.
+    /// </summary>
+    public static SheetBake PlanOnly(IReadOnlyList<SpriteSheet> sheets, float scale = 1f) => Start(sheets, 0, scale, draw: false);
+
+    private static SheetBake Start(IReadOnlyList<SpriteSheet> sheets, int urgent, float scale, bool draw)
     {
         if (!(scale > 0f && scale <= 4f)) throw new ArgumentOutOfRangeException(nameof(scale), $"A bake scale must lie in (0, 4], got {scale}.");
         var layouts = new Layout[sheets.Count];
@@ -50,7 +58,7 @@ public static class SheetBaker
         var pages = new TaskCompletionSource<byte[]>[sheets.Count][];
         for (int k = 0; k < sheets.Count; k++)
         {
-            layouts[k] = Plan(sheets[k], scale);
+            layouts[k] = Plan(sheets[k], scale, draw);
             left[k] = new int[layouts[k].Pages.Length];
             pages[k] = new TaskCompletionSource<byte[]>[layouts[k].Pages.Length];
             for (int p = 0; p < pages[k].Length; p++) pages[k][p] = new(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -81,6 +89,7 @@ public static class SheetBaker
             result[k] = new BakedSheet(sheet.Name, sheet.SpritePixelsPerUnit * scale, l.Pages, entries, sheet.Aliases);
         }
 
+        if (!draw) return new SheetBake(result, pages, Task.CompletedTask);
         // One job at a time per worker, so a few big sprites do not end up queued behind each other.
         var completion = Task.Run(() => Parallel.ForEach(Partitioner.Create(jobs, EnumerablePartitionerOptions.NoBuffering), job =>
         {
@@ -98,7 +107,7 @@ public static class SheetBaker
 
     private sealed record Layout((int W, int H)[] Boxes, ShelfPacker.Placement[] Places, BakedSheet.Page[] Pages);
 
-    private static Layout Plan(SpriteSheet sheet, float scale)
+    private static Layout Plan(SpriteSheet sheet, float scale, bool pixels)
     {
         float ppu = sheet.PixelsPerUnit * scale;
         var recipes = sheet.Recipes;
@@ -114,7 +123,7 @@ public static class SheetBaker
         for (int p = 0; p < pages.Length; p++)
         {
             int pw = Math.Max(4, sizes[p].W), ph = Math.Max(4, sizes[p].H);
-            pages[p] = new BakedSheet.Page(pw, ph, new byte[pw * ph * 4]);
+            pages[p] = new BakedSheet.Page(pw, ph, pixels ? new byte[pw * ph * 4] : []);
         }
         return new Layout(boxes, places, pages);
     }

@@ -20,6 +20,7 @@ internal static class MainMenuScreen
     private const float WallX = -7.6f;
     private const float HeroX = -5.4f;
     private const float Margin = 36f, SwitchSize = 120f;
+    private const float CoinBarLeft = Margin + 40f, CoinBarWidth = 360f, CoinBarRight = CoinBarLeft + CoinBarWidth;
 
 
     public static void Build(Engine engine, UIMain main)
@@ -39,15 +40,25 @@ internal static class MainMenuScreen
         Menus.MenuSlots.Build(root, main);
     }
 
-    /// <summary>Down the left: the shop, the letters with their badge, and the free-coins advert.</summary>
+    /// <summary>
+    /// Along the top, after the coin bar: the shop, the free-coins advert and the letters with their
+    /// badge. The top row is sky, so the pharmacy's sign below stays in view.
+    /// </summary>
     private static void BuildSideButtons(SceneObject root, UIMain main)
     {
-        var shop = root.Place("ShopBtn", UiKit.TopLeftCorner, new Vector2(Margin, -160f), new Vector2(280f, 116f));
+        const float RowTop = -28f;
+        var shop = root.Place("ShopBtn", UiKit.TopLeftCorner, new Vector2(CoinBarRight + 34f, RowTop), new Vector2(280f, 116f));
         shop.Button("orange", "", 44, static () => UIManager.init?.OpenShop());
         shop.SceneObject.Place("Icon", UiKit.Left, new Vector2(6f, 4f), new Vector2(100f, 100f)).Decoration("Icon_Rocket01", ScenePalette.Gold);
         shop.SceneObject.Stretched("Word", 100f, 8f, 10f, 4f).Caption("SHOP", 50, Color.White);
 
-        var letters = root.Place("LetterBtn", UiKit.TopLeftCorner, new Vector2(Margin, -300f), new Vector2(116f, 116f))
+        float advertLeft = CoinBarRight + 34f + 280f + 36f;
+        var advert = root.Place("ADBtn", UiKit.TopLeftCorner, new Vector2(advertLeft, RowTop + 4f), new Vector2(130f, 100f))
+            .IconButton("ui/video", ScenePalette.Blood, static () => UIManager.init?.OpenAdvertOffer());
+        advert.SceneObject.Place("Word", UiKit.Bottom, new Vector2(0f, -34f), new Vector2(200f, 44f)).Caption("FREE COINS", 30, ScenePalette.Gold);
+        main.ADBtn = advert.SceneObject;
+
+        var letters = root.Place("LetterBtn", UiKit.TopLeftCorner, new Vector2(advertLeft + 130f + 56f, RowTop), new Vector2(116f, 116f))
             .IconButton("ui/letter", ScenePalette.Bone, static () => UIManager.init?.OpenLetters());
         main.LetterBtn = letters.SceneObject;
         var badge = letters.SceneObject.Place("LetterIsNewOBJ", UiKit.TopRightCorner, new Vector2(16f, 16f), new Vector2(56f, 56f)).Decoration("ui/badge_new", ScenePalette.Blood);
@@ -55,11 +66,6 @@ internal static class MainMenuScreen
         badge.SceneObject.SetActive(false);
         // Shown once the letters are switched on.
         letters.SceneObject.SetActive(false);
-
-        var advert = root.Place("ADBtn", UiKit.TopLeftCorner, new Vector2(Margin + 150f, -300f), new Vector2(130f, 116f))
-            .IconButton("ui/video", ScenePalette.Blood, static () => UIManager.init?.OpenAdvertOffer());
-        advert.SceneObject.Place("Word", UiKit.Bottom, new Vector2(0f, -30f), new Vector2(180f, 40f)).Caption("FREE COINS", 26, ScenePalette.Gold);
-        main.ADBtn = advert.SceneObject;
     }
 
     /// <summary>The parallax layers at the scale and height the battle draws them, one screen wide.</summary>
@@ -96,7 +102,7 @@ internal static class MainMenuScreen
 
     private static Label BuildCoinBar(SceneObject root)
     {
-        var bar = root.Place("CoinBar", UiKit.TopLeftCorner, new Vector2(Margin + 40f, -Margin - 10f), new Vector2(360f, 90f)).Board(ScenePalette.Board, corners: 30f);
+        var bar = root.Place("CoinBar", UiKit.TopLeftCorner, new Vector2(CoinBarLeft, -Margin - 10f), new Vector2(CoinBarWidth, 90f)).Board(ScenePalette.Board, corners: 30f);
         bar.Color = bar.Sprite is null ? ScenePalette.Board : Color.White.WithAlpha(0.92f);
         bar.RaycastTarget = false;
         bar.SceneObject.Place("Coin", UiKit.Left, new Vector2(-40f, 0f), new Vector2(110f, 110f)).Decoration("ui/coin", ScenePalette.Gold, preserveAspect: false);

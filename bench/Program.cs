@@ -22,6 +22,9 @@ public static class Program
             return LevelRun.Report(int.Parse(levelId, System.Globalization.CultureInfo.InvariantCulture));
         if (args is ["--alloc-menu", var menuFrames])
             return MenuRun.Report(int.Parse(menuFrames, System.Globalization.CultureInfo.InvariantCulture));
+        // Not a benchmark: the bot's levels and a monkey's random inputs, counting faults and memory.
+        if (args is ["--soak", var soakLevels, var soakInputs])
+            return SoakCommand.Run(int.Parse(soakLevels, System.Globalization.CultureInfo.InvariantCulture), int.Parse(soakInputs, System.Globalization.CultureInfo.InvariantCulture));
         if (args is ["--alloc-gallery", var galleryFrames])
             return GalleryRun.Report(int.Parse(galleryFrames, System.Globalization.CultureInfo.InvariantCulture));
         // Not a benchmark: the game's icon in every desktop size, for the release archive.

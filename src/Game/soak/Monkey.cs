@@ -173,11 +173,16 @@ public sealed class Monkey
     private Vector2 RandomPoint() =>
         new((float)_rng.NextDouble() * _engine.Screen.Width, (float)_rng.NextDouble() * _engine.Screen.Height);
 
+    // One of the advert buttons on show, starting the search at a random one.
     private Vector2? AdvertButtonPoint()
     {
-        var path = _advertPaths[_rng.Next(_advertPaths.Length)];
-        path.FindAll(_engine, _found);
-        return _found.Count == 0 ? null : WidgetPath.ScreenCentre(_engine, _found[^1]);
+        int first = _rng.Next(_advertPaths.Length);
+        for (int i = 0; i < _advertPaths.Length; i++)
+        {
+            _advertPaths[(first + i) % _advertPaths.Length].FindAll(_engine, _found);
+            if (_found.Count > 0) return WidgetPath.ScreenCentre(_engine, _found[^1]);
+        }
+        return null;
     }
 
     // Where a slingshot pull starts: the medic's chest, as the battle's camera shows it.

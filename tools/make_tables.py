@@ -193,11 +193,52 @@ WEAPONS = [
     ("Miracle Quintet",      INJECTOR, 84, 5, 0.80, "Needle09", -1),
 ]
 LVUP = {INJECTOR: 10, ROCKET: 10, BOMB: 10, BALL: 4}
+GROWTH = 1.15        # attack gained per upgrade level, before an injector's start is raised
+MIN_GROWTH = 1.04    # an upgrade is always worth its coins
+SWITCH_GAIN = 1.05   # a new injector beats the one in hand by this much on the day it is bought
+BOUGHT_AFTER = 2     # levels between an injector opening and a player affording it
+
+
+def upgrade_costs(price):
+    base_cost = nice(max(price, 300) * 0.12)
+    return [nice(base_cost * 1.3 ** (l - 1)) for l in range(1, LVUP[INJECTOR])]
+
+
+def level_in_hand(previous, unlock):
+    """The level a player who keeps up has the injector in hand at when the next one opens.
+
+    The starter's first levels are what the starting coins buy; a bought one gains about a
+    level every two levels played, until the new one is bought a couple of levels on."""
+    top = LVUP[INJECTOR]
+    if previous["unlock"] == 0:
+        spent, level = 0, 1
+        for cost in upgrade_costs(0):
+            if spent + cost > INIT_MONEY:
+                break
+            spent += cost
+            level += 1
+        return level
+    return min(top, 1 + round((unlock + BOUGHT_AFTER - previous["unlock"]) / 2))
+
+
+def injector_attacks(unlock, shots, factor, previous):
+    """Per-needle attack at each level. The top is where the injector's own curve puts it; the
+    start is raised, when needed, so that it beats the injector in hand when it opens (else a
+    player would never carry it), and the upgrades between grow less to meet the same top."""
+    first = max(1, round(power(max(unlock, 1)) * factor))
+    top = first * GROWTH ** (LVUP[INJECTOR] - 1)
+    if previous is not None:
+        in_hand = previous["attacks"][level_in_hand(previous, unlock) - 1] * previous["shots"]
+        first = max(first, math.ceil(in_hand * SWITCH_GAIN / shots))
+        top = max(top, first * MIN_GROWTH ** (LVUP[INJECTOR] - 1))
+    growth = (top / first) ** (1 / (LVUP[INJECTOR] - 1))
+    return [int(round(first * growth ** (l - 1))) for l in range(1, LVUP[INJECTOR] + 1)]
 
 
 def weapon_tables():
     props, upgrades = [], []
     rockets = balls = bombs = 0
+    injector = None
     for index, (name, kind, unlock, shots, factor, icon, throws) in enumerate(WEAPONS):
         wid = 1001 + index
         # Three first wins of its unlock level buy a weapon: buying every weapon as it opens takes
@@ -212,12 +253,18 @@ def weapon_tables():
             for l in range(1, lv_up + 1):
                 cost = 0 if l == lv_up else nice(base_cost * 1.45 ** (l - 1))
                 rows.append({"Level": l, "Attack": strengths[l - 1], "UpgradeMoney": cost})
+        elif kind == INJECTOR:
+            attacks = injector_attacks(unlock, shots, factor, injector)
+            injector = {"unlock": unlock, "shots": shots, "attacks": attacks}
+            costs = upgrade_costs(price) + [0]
+            for l in range(1, lv_up + 1):
+                rows.append({"Level": l, "Attack": attacks[l - 1], "UpgradeMoney": costs[l - 1]})
         else:
             first = max(1, round(power(max(unlock, 1)) * factor))
             base_cost = nice(max(price, 300) * 0.12)
             for l in range(1, lv_up + 1):
                 cost = 0 if l == lv_up else nice(base_cost * 1.3 ** (l - 1))
-                rows.append({"Level": l, "Attack": int(round(first * 1.15 ** (l - 1))), "UpgradeMoney": cost})
+                rows.append({"Level": l, "Attack": int(round(first * GROWTH ** (l - 1))), "UpgradeMoney": cost})
         through = 0
         if kind == BOMB:
             bombs += 1

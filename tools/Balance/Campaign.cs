@@ -6,7 +6,7 @@ namespace AntidoteAlley.Balance;
 /// <summary>What one campaign produced: every attempt in order, how it ended, and how long it took.</summary>
 public sealed record Campaign(string Skill, int Seed, List<BotLevelResult> Attempts, string End, bool GaveUp, double GameSeconds, double WallSeconds)
 {
-    public const string Header = "skill,seed,level,attempt,won,throws,time_left,seconds,kills,monsters,coins,spent,owned,equipped,bought";
+    public const string Header = "skill,seed,level,attempt,won,throws,time_left,seconds,kills,monsters,coins,spent,owned,equipped,bought,levels";
     private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
     public int LevelsWon => Attempts.Count(a => a.Won);
@@ -17,7 +17,7 @@ public sealed record Campaign(string Skill, int Seed, List<BotLevelResult> Attem
     public IEnumerable<string> Rows() => Attempts.Select(a => string.Join(',',
         Skill, Seed.ToString(Inv), a.Level.ToString(Inv), a.Attempt.ToString(Inv), a.Won ? "1" : "0", a.Throws.ToString(Inv),
         a.TimeLeft.ToString("F1", Inv), a.Seconds.ToString("F1", Inv), a.Kills.ToString(Inv), a.MonsterCount.ToString(Inv),
-        a.Coins.ToString(Inv), a.Spent.ToString(Inv), a.Owned, a.Equipped, a.BoughtNow));
+        a.Coins.ToString(Inv), a.Spent.ToString(Inv), a.Owned, a.Equipped, a.BoughtNow, a.EquippedLevels));
 
     public void Write(string file)
     {
@@ -34,7 +34,7 @@ public sealed record Campaign(string Skill, int Seed, List<BotLevelResult> Attem
             var f = line.Split(',');
             skill = f[0];
             seed = f[1];
-            attempts.Add(new BotLevelResult(I(f[2]), I(f[3]), f[4] == "1", I(f[5]), F(f[6]), F(f[7]), I(f[8]), I(f[9]), I(f[10]), I(f[11]), f[12], f[13], f[14]));
+            attempts.Add(new BotLevelResult(I(f[2]), I(f[3]), f[4] == "1", I(f[5]), F(f[6]), F(f[7]), I(f[8]), I(f[9]), I(f[10]), I(f[11]), f[12], f[13], f[14], f.Length > 15 ? f[15] : ""));
         }
         var end = File.ReadAllLines(file + ".end");
         var name = Path.GetFileNameWithoutExtension(file).Split('-');

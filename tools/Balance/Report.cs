@@ -26,6 +26,9 @@ public static class Report
         md.AppendLine($"{Program.Command} -- --seeds {seeds} --attempts {attempts}");
         md.AppendLine("```");
         md.AppendLine();
+        md.AppendLine("A campaign is a function of its skill and seed: two runs with the same seeds write the same `campaign.csv`, byte for byte");
+        md.AppendLine("(its times are game time; wall-clock time appears only in the Speed table).");
+        md.AppendLine();
         md.AppendLine("## Headline");
         md.AppendLine();
         md.AppendLine("| skill | campaigns finished | levels won (mean) | won at the first try | most tries on one level | levels needing more than 3 tries | losses in the first month | throws a win | time left a win |");

@@ -27,5 +27,6 @@ public sealed record BotOptions
 /// <param name="Owned">The weapons owned, as IDs joined by spaces.</param>
 /// <param name="Equipped">The three slots' weapon IDs (0 empty) joined by spaces.</param>
 /// <param name="BoughtNow">Weapons bought in the menus just before this attempt, as IDs joined by spaces.</param>
+/// <param name="EquippedLevels">The shown upgrade level of each slot's weapon (0 empty) joined by spaces.</param>
 public sealed record BotLevelResult(int Level, int Attempt, bool Won, int Throws, float TimeLeft, float Seconds,
-    int Kills, int MonsterCount, int Coins, int Spent, string Owned, string Equipped, string BoughtNow);
+    int Kills, int MonsterCount, int Coins, int Spent, string Owned, string Equipped, string BoughtNow, string EquippedLevels = "");

@@ -52,7 +52,8 @@ public sealed partial class PlayerBot
             _engine.Input.FeedMouse(ScriptPlayer.CanvasToScreen(_engine.Screen, RetreatCanvasPoint), left: true);
             return;
         }
-        if (Options.Skill.PicksSlots && PickSlot(ui, target) is int slot && slot != ui.selected)
+        int? pick = Options.Skill.PicksSlots ? PickSlot(ui, target) : RefillHand(ui);
+        if (pick is int slot && slot != ui.selected)
         {
             Press("HudSlot" + slot.ToString(System.Globalization.CultureInfo.InvariantCulture));
             Wait(0.1 + Reaction() * 0.3);
@@ -93,12 +94,13 @@ public sealed partial class PlayerBot
         var ui = UIManager.init;
         int attempt = (_losses.TryGetValue(_levelNumber, out int lost) ? lost : 0) + 1;
         var slots = string.Join(' ', Armoury.SlotWeapon(0), Armoury.SlotWeapon(1), Armoury.SlotWeapon(2));
+        var levels = string.Join(' ', Enumerable.Range(0, 3).Select(s => Armoury.SlotWeapon(s) is int id and not 0 ? Armoury.ShownLevel(id) : 0));
         var owned = new List<int>();
         for (int row = 0; row < Armoury.Count; row++)
             if (Armoury.IsOwned(Armoury.Row(row).ID)) owned.Add(Armoury.Row(row).ID);
         var result = new BotLevelResult(_levelNumber, attempt, won, _throws,
             AiGenerate.aiGenerate is { } s ? MathF.Max(0f, s.countdown) : 0f, (float)(_engine.Clock.Time - _controlAt),
-            ui?._currentCount ?? 0, ui?._maxCount ?? 0, _coinsAtStart, _spentBefore, string.Join(' ', owned), slots, _boughtBefore);
+            ui?._currentCount ?? 0, ui?._maxCount ?? 0, _coinsAtStart, _spentBefore, string.Join(' ', owned), slots, _boughtBefore, levels);
         _results.Add(result);
         Log.Info($"Bot ({Options.Skill}): level {_levelNumber} attempt {attempt} {(won ? "won" : "lost")}, {result.Kills}/{result.MonsterCount} killed, {_throws} throws, {result.TimeLeft:F0} s left");
         LevelEnded?.Invoke(result);
@@ -187,12 +189,18 @@ public sealed partial class PlayerBot
 
     // ----- choosing the weapon -----
 
-    /// <summary>A bomb or rocket (with throws left) for a crowd or a tough monster, else the injector; null keeps the hand.</summary>
+    private const float BlastReach = 2.5f;
+
+    /// <summary>
+    /// A pull ball (with throws left, none pulling yet) for a crowd spread wider than a blast, so the
+    /// bomb that follows finds it gathered; a bomb or rocket for a crowd or a tough monster; else the
+    /// injector. Null keeps the hand.
+    /// </summary>
     private static int? PickSlot(UIManager ui, Zombie target)
     {
         if (CurrentLevel.init is not { weaponLimit: { Length: >= 3 } limits }) return null;
-        int injector = -1, blast = -1;
-        float injectorDamage = 0f;
+        int injector = -1, blast = -1, ball = -1;
+        float injectorDamage = 0f, ballReach = 0f;
         for (int s = 0; s < 3; s++)
         {
             int row = Armoury.RowOf(Armoury.SlotWeapon(s));
@@ -200,20 +208,47 @@ public sealed partial class PlayerBot
             var p = Armoury.Row(row);
             if (p.AtkType == BaseDefine.WeaponType.Injector) { injector = s; injectorDamage = ShoppingPlan.Value(p); }
             else if (p.AtkType is BaseDefine.WeaponType.Rocket or BaseDefine.WeaponType.Bomb && blast < 0) blast = s;
+            else if (p.AtkType == ShoppingPlan.PullBall) { ball = s; ballReach = p.AtkRange; }
         }
+        if (ball >= 0 && !Pulling() && CountNear(target, ballReach) >= 3 && CountNear(target, BlastReach) < 3) return ball;
         bool tough = target.currenthp > 3f * MathF.Max(1f, injectorDamage);
-        bool crowd = blast >= 0 && CountNear(target) >= 3;
+        bool crowd = blast >= 0 && CountNear(target, BlastReach) >= 3;
         if (blast >= 0 && (tough || crowd)) return blast;
         return injector >= 0 ? injector : null;
     }
 
-    private static int CountNear(Zombie target)
+    /// <summary>A hand that keeps what it holds still changes weapon once that has no throws left: to the injector, or any slot with throws.</summary>
+    private static int? RefillHand(UIManager ui)
+    {
+        if (CurrentLevel.init is not { weaponLimit: { Length: >= 3 } limits } || ui.selected is < 0 or > 2 || limits[ui.selected] != 0) return null;
+        int any = -1;
+        for (int s = 0; s < 3; s++)
+        {
+            int row = Armoury.RowOf(Armoury.SlotWeapon(s));
+            if (row < 0 || limits[s] == 0) continue;
+            if (Armoury.Row(row).AtkType == BaseDefine.WeaponType.Injector) return s;
+            if (any < 0) any = s;
+        }
+        return any >= 0 ? any : null;
+    }
+
+    /// <summary>Whether a pull ball's vortex is at work on the street.</summary>
+    private static bool Pulling()
+    {
+        if (AiGenerate.aiGenerate is not { weaponOBJ: { } holder }) return false;
+        var t = holder.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+            if (t.GetChild(i).SceneObject is { ActiveInHierarchy: true } fx && fx.GetComponent<Gravitation>() is not null) return true;
+        return false;
+    }
+
+    private static int CountNear(Zombie target, float within)
     {
         if (AiGenerate.aiGenerate is not { } spawner) return 0;
         int n = 0;
         float x0 = target.Transform.Position.X;
         foreach (var obj in spawner.zombie)
-            if (obj.IsAlive() && obj.ActiveInHierarchy && obj.GetComponent<Zombie>() is { Alive: true } z && MathF.Abs(z.Transform.Position.X - x0) <= 2.5f) n++;
+            if (obj.IsAlive() && obj.ActiveInHierarchy && obj.GetComponent<Zombie>() is { Alive: true } z && MathF.Abs(z.Transform.Position.X - x0) <= within) n++;
         return n;
     }
 

@@ -5,7 +5,7 @@ namespace AntidoteAlley.Game.Bot;
 /// <summary>
 /// What a sensible player does with coins between levels, one step at a time: buy the newest
 /// weapon of each kind once it opens, carry the best three (the best injector, then the best
-/// of the other kinds), and put what is left into upgrades of what it carries, cheapest first,
+/// rocket and bomb; a pull ball for a month's last level), and put what is left into upgrades of what it carries, cheapest first,
 /// keeping back the price of a weapon that opens with the next win. Reads the save and the
 /// tables; the bot carries each step out on the shop's buttons.
 /// </summary>
@@ -113,10 +113,26 @@ public static class ShoppingPlan
         }
         var picked = new List<int>(3);
         if (bestOfKind[BaseDefine.WeaponType.Injector] >= 0) picked.Add(bestOfKind[BaseDefine.WeaponType.Injector]);
-        // Rocket and bomb before the pull ball, which only gathers a crowd.
-        foreach (int kind in new[] { BaseDefine.WeaponType.Rocket, BaseDefine.WeaponType.Bomb, 3 })
+        // Rocket and bomb before the pull ball, which only gathers a crowd; on a month's last
+        // level, where the biggest waves and the boss come, the ball holds the crowd together
+        // for the bomb and takes the rocket's place.
+        bool ballFirst = bestOfKind[PullBall] >= 0 && bestOfKind[BaseDefine.WeaponType.Bomb] >= 0 && IsMonthsEnd(Data.GetCurrentLevel());
+        int[] order = ballFirst
+            ? [PullBall, BaseDefine.WeaponType.Bomb, BaseDefine.WeaponType.Rocket]
+            : [BaseDefine.WeaponType.Rocket, BaseDefine.WeaponType.Bomb, PullBall];
+        foreach (int kind in order)
             if (picked.Count < 3 && bestOfKind[kind] >= 0) picked.Add(bestOfKind[kind]);
         return picked;
+    }
+
+    /// <summary>The pull balls' kind (after injector, rocket and bomb).</summary>
+    public const int PullBall = 3;
+
+    /// <summary>Whether level <paramref name="levelNumber"/> is the last of its month in the level table.</summary>
+    public static bool IsMonthsEnd(int levelNumber)
+    {
+        if (ReadLevel.init is not { } table || levelNumber < 1 || levelNumber > table.Level.Count) return false;
+        return levelNumber == table.Level.Count || table.Level[levelNumber].Month != table.Level[levelNumber - 1].Month;
     }
 
     /// <summary>Damage a throw deals at the weapon's saved level (a pull ball: its pull).</summary>

@@ -23,7 +23,8 @@ internal static class OfflineDialogScreen
 
         var board = root.Place("Board", UiKit.Middle, new Vector2(0f, -10f), new Vector2(1560f, 940f)).Board(ScenePalette.Board, 48f);
         var b = board.SceneObject;
-        b.Place("Title", UiKit.Top, new Vector2(0f, -70f), new Vector2(1100f, 100f)).Caption("WHILE YOU WERE AWAY", 70, ScenePalette.Slime);
+        // Level with the close button, clear of the income well below.
+        b.Place("Title", UiKit.Top, new Vector2(0f, -38f), new Vector2(1100f, 100f)).Caption("WHILE YOU WERE AWAY", 70, ScenePalette.Slime);
         b.Place("CloseOffline", UiKit.TopRightCorner, new Vector2(-40f, -30f), new Vector2(110f, 110f))
             .IconButton("ui/close", ScenePalette.Alarm, box.Close);
 

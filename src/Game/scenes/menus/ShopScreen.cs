@@ -34,7 +34,7 @@ internal static class ShopScreen
         // The slots: what the next battle carries.
         var slots = b.TopLeft("Slots", 60f, 150f, 1660f, 200f).SceneObject;
         slots.TopLeft("Carry", 0f, 0f, 420f, 200f).Caption("IN HAND", 52, ScenePalette.Cream, TextAlignment.MiddleLeft);
-        slots.TopLeft("Hint", 0f, 130f, 420f, 60f).Label("tap a weapon's + to carry it", 26, ScenePalette.Dim, TextAlignment.MiddleLeft);
+        slots.TopLeft("Hint", 0f, 130f, 420f, 60f).Label("tap a weapon's + to carry it", 28, ScenePalette.Hint, TextAlignment.MiddleLeft);
         for (int s = 0; s < 3; s++) shop.equippedWeapons.Add(Slot(slots, s, new Vector2(440f + s * (SlotSize + 40f), 20f)));
 
         var list = b.Stretched("List", 40f, 40f, 40f, 380f).ScrollList(spacing: 14f, padding: new Padding(8f, 8f, 8f, 8f));

@@ -185,4 +185,43 @@ public sealed class AdvertFlowTests
         Assert.False(w.Dialog.ThridValue!.SceneObject.ActiveSelf);
         Assert.Equal(["WatchAdvert Type=DayGift", "WatchAdvert Type=DayGift"], w.AdvertEvents());
     }
+
+    private static void EscapeFrame(AwayWorld w)
+    {
+        w.Host.BeforeFrame = _ => w.Engine.Input.FeedKey(Key.Escape, true);
+        w.Host.RunFrame();
+        w.Host.BeforeFrame = null;
+        w.Run(45);
+    }
+
+    [Fact]
+    public void Escape_on_the_advert_closes_it_early_and_leaves_the_dialog_under_it_open()
+    {
+        using var w = new AwayWorld(away: ThreeHours, firstTime: 0);
+        WaitForLoads(w);
+        w.Press("PromptBox_Watch");
+        w.RunUntil(() => Local(w).Showing is not null, 30, "the advert to show");
+        w.Run(10);
+        EscapeFrame(w);
+        Assert.Null(Local(w).Showing);
+        Assert.Equal(AwayWorld.Coins, w.Money);
+        Assert.Equal(["WatchAdvert Type=NormalAD"], w.AdvertEvents());
+        Assert.True(w.DialogShown, "one Escape closes only the advert on top");
+    }
+
+    [Fact]
+    public void Escape_on_the_victory_s_advert_pays_the_plain_reward_once()
+    {
+        using var w = new AwayWorld();
+        WaitForLoads(w);
+        Victory(w);
+        w.Ui.TripleLevelRewardButton();
+        w.RunUntil(() => Local(w).Showing is not null, 30, "the advert to show");
+        w.Run(10);
+        EscapeFrame(w);
+        w.RunSeconds(1f);
+        Assert.Null(Local(w).Showing);
+        Assert.Equal(AwayWorld.Coins + 100, w.Money);
+        Assert.True(w.Ui.uIMain!.SceneObject.ActiveSelf);
+    }
 }

@@ -65,6 +65,13 @@ public sealed partial class UIMain : Component
         Log.Info("Main menu: built");
     }
 
+    // Leaving the menu stops the fade with the menu's routines: a start pressed before it ended would
+    // bring the logo back over the menu on return, for good. The logo belongs to start-up alone.
+    protected override void OnDisable()
+    {
+        if (logoObj.IsAlive() && logoObj.Color.A > 0f) logoObj.Color = logoObj.Color.WithAlpha(0f);
+    }
+
     /// <summary>Holds the logo for two seconds, then fades it out in about half a second.</summary>
     public IEnumerator LogoFadeOut()
     {

@@ -89,4 +89,21 @@ public sealed class MainMenuTests
         world.Host.Run(120);
         Assert.Equal(0f, main.logoObj.Color.A);
     }
+
+    [Fact]
+    public void Leaving_the_menu_before_the_logo_has_faded_never_brings_it_back()
+    {
+        var world = new MenuWorld();
+        var main = world.Main;
+        main.SetActive(true);
+        main.InitMainUI();
+        world.Host.Run(60);
+        Assert.Equal(1f, main.logoObj!.Color.A);
+
+        main.SetActive(false); // a level started at once
+        world.Host.Run(300);
+        main.SetActive(true); // home again
+        world.Host.Run(300);
+        Assert.Equal(0f, main.logoObj.Color.A);
+    }
 }

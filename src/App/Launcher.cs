@@ -99,6 +99,8 @@ public static class Launcher
             Services = AppServices.Create(settings, saveDir, options.Headless, clock, script?.InstallId),
         });
         clock.Follow(engine.Clock);
+        // What the machine finishes in its own time (the window's bake) comes at the recorded frames in a replay.
+        engine.Services.Register(new MachineMoments(engine, script?.Moments));
         engine.Audio.MasterVolume = settings.Audio.Volume;
         AppServices.AddEngineServices(engine, settings);
         foreach (var set in options.SaveSets)

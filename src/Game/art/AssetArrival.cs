@@ -41,8 +41,16 @@ public sealed class AssetArrival
     /// <summary>Raised once, on the main thread, when the last of it has arrived (never when nothing was coming).</summary>
     public event Action<SoundBank>? Arrived;
 
-    /// <summary>True when the engine's art has all arrived, or was never coming.</summary>
-    public static bool IsCompleteFor(Engine engine) => engine.Services.Get<AssetArrival>() is not { } arrival || arrival.Check();
+    /// <summary>
+    /// True when the engine's art has all arrived, or was never coming. When it arrives depends on the
+    /// machine, so it is one of the run's <see cref="MachineMoments"/>: a replay waits for the frame
+    /// its recording had it at.
+    /// </summary>
+    public static bool IsCompleteFor(Engine engine) =>
+        MachineMoments.Reached(engine, MomentName, engine.Services.Get<AssetArrival>() is not { } arrival || arrival.Check());
+
+    /// <summary>The moment's name in a recording.</summary>
+    public const string MomentName = "art";
 
     /// <summary>Waits until the pictures of the interface sheets (the loading screen's) have their pixels.</summary>
     public void WaitForFirstPictures()

@@ -30,6 +30,7 @@ namespace AntidoteAlley.Platform;
 /// down|up F mouse left|right|middle X Y   a mouse button pressed or released
 /// down|up F key NAME                 a key pressed or released
 /// wheel F DX DY                      the wheel turned in frame F
+/// moment F NAME                      what the machine finished came in frame F (see MachineMoments)
 /// </code>
 /// Points are canvas pixels, 1920 x 1080 with the origin at the top-left, as read off a screenshot;
 /// recorded points may lie outside it (a drag past the window's edge).
@@ -47,8 +48,17 @@ public sealed class Script
         Seed = header.Seed;
         Start = header.Start;
         InstallId = header.InstallId;
-        foreach (var a in actions) if (a.Kind == ScriptActionKind.Step) _steps[a.Frame] = a.Seconds;
+        foreach (var a in actions)
+        {
+            if (a.Kind == ScriptActionKind.Step) _steps[a.Frame] = a.Seconds;
+            if (a.Kind == ScriptActionKind.Moment) _moments.TryAdd(a.Name, a.Frame);
+        }
     }
+
+    private readonly Dictionary<string, int> _moments = new(StringComparer.Ordinal);
+
+    /// <summary>The frames a recording noted its machine's moments at, by name.</summary>
+    public IReadOnlyDictionary<string, int> Moments => _moments;
 
     private readonly Dictionary<int, float> _steps = new();
 
@@ -337,6 +347,14 @@ public sealed class Script
                         return null!;
                 }
             }
+            case "moment":
+            {
+                const string form = "moment F NAME";
+                int f = r.Frame(form);
+                string name = r.Word(form);
+                r.End(form);
+                return new ScriptAction(ScriptActionKind.Moment, r.LineNumber, f) { Name = name };
+            }
             case "wheel":
             {
                 const string form = "wheel F DX DY";
@@ -347,7 +365,7 @@ public sealed class Script
             }
             default:
                 r.Fail($"unknown action '{verb}'; the actions are tap, press, drag, multi, key, focus, screenshot, quit, " +
-                       "and in recordings seed, start, install, step, screen, finger, mouse, keys, down, up, wheel");
+                       "and in recordings seed, start, install, step, screen, finger, mouse, keys, down, up, wheel, moment");
                 return null!;
         }
     }

@@ -6,7 +6,7 @@ public enum ScriptActionKind
 {
     Pointer, Key, Focus, Screenshot, Quit, Press,
     // What a recording holds: the frame's time step and screen, held states and events as they came.
-    Step, Screen, FingerState, MouseState, KeyState, Event, Wheel,
+    Step, Screen, FingerState, MouseState, KeyState, Event, Wheel, Moment,
 }
 
 /// <summary>What a recorded press or release came from.</summary>
@@ -32,6 +32,8 @@ public sealed class ScriptAction
     /// <summary>For focus actions: true when the window loses focus, false when it comes back.</summary>
     public bool FocusLost { get; internal init; }
     public string File { get; internal init; } = "";
+    /// <summary>For moments: the name of what came at this frame (see <see cref="MachineMoments"/>).</summary>
+    public string Name { get; internal init; } = "";
     /// <summary>For press actions: the widget to tap, found when the frame comes.</summary>
     public WidgetPath? Widget { get; internal init; }
 

@@ -64,7 +64,7 @@ public sealed partial class ScriptPlayer
                 Log.Info($"{_script.Source} line {a.Line}: quit at frame {a.Frame}");
                 _engine.RequestQuit();
                 break;
-            case ScriptActionKind.Step: break;
+            case ScriptActionKind.Step or ScriptActionKind.Moment: break;
             case ScriptActionKind.Screen:
                 if (SetsScreen) _engine.Screen.Resize((int)a.Width, (int)a.Height);
                 break;

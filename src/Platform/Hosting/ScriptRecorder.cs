@@ -40,6 +40,18 @@ public sealed class ScriptRecorder : IInputRecorder, IDisposable
         _engine.FocusChanged += OnFocus;
         _engine.FrameEnded += OnFrameEnded;
         _engine.Quitting += Finish;
+        _moments = engine.Services.Get<MachineMoments>();
+        if (_moments is not null) _moments.FirstReached += OnMoment;
+    }
+
+    private readonly MachineMoments? _moments;
+
+    private void OnMoment(string name, int frame)
+    {
+        Verb("moment", frame);
+        Text(" ");
+        Text(name);
+        End();
     }
 
     /// <summary>Records into a new file (replacing one there); the folder must exist.</summary>
@@ -185,6 +197,7 @@ public sealed class ScriptRecorder : IInputRecorder, IDisposable
         _engine.FocusChanged -= OnFocus;
         _engine.FrameEnded -= OnFrameEnded;
         _engine.Quitting -= Finish;
+        if (_moments is not null) _moments.FirstReached -= OnMoment;
         try { _writer.Dispose(); }
         catch (IOException e) { Log.Warning($"record: the recording could not be closed: {e.Message}"); }
     }

@@ -114,6 +114,32 @@ public class RecordingTests
     }
 
     [Fact]
+    public void What_the_machine_finished_at_a_frame_of_its_own_comes_at_that_frame_in_the_replay()
+    {
+        var writer = new StringWriter();
+        var (recording, _) = World(new SteppedLocalClock(Start));
+        var moments = new MachineMoments(recording);
+        recording.Services.Register(moments);
+        using var recorder = new ScriptRecorder(recording, writer, seed: 1, Start, InstallId);
+        var firstSeen = new List<int>();
+        // A bake that finishes on the machine's own time: here, during frame 7.
+        var host = new HeadlessHost(recording) { AfterFrame = () => { if (MachineMoments.Reached(recording, "art", recording.Clock.FrameCount >= 7)) firstSeen.Add(recording.Clock.FrameCount); } };
+        host.Run(10);
+        recording.NotifyQuit();
+        Assert.Contains("moment 7 art", writer.ToString());
+
+        var script = Script.Parse(writer.ToString());
+        var (replaying, _) = World(new SteppedLocalClock(Start));
+        replaying.Services.Register(new MachineMoments(replaying, script.Moments));
+        var replayedSeen = new List<int>();
+        // Here it was ready from the first frame, yet it comes at the recorded one.
+        var replay = new HeadlessHost(replaying) { AfterFrame = () => { if (MachineMoments.Reached(replaying, "art", true)) replayedSeen.Add(replaying.Clock.FrameCount); } };
+        replay.Run(10);
+        Assert.Equal([7, 8, 9, 10], firstSeen);
+        Assert.Equal(firstSeen, replayedSeen);
+    }
+
+    [Fact]
     public void The_games_clock_counts_the_hosts_time_past_the_cap_and_none_for_a_misread()
     {
         var clock = new SteppedLocalClock(Start);

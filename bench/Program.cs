@@ -75,6 +75,8 @@ public static class Program
         // The GPU bench needs the window's thread, so it runs outside BenchmarkDotNet.
         if (args is ["render", ..])
             return RenderBench.Run(args[1..]);
+        if (args is ["window", ..])
+            return WindowBench.Run(args[1..]);
         // Not a benchmark either: every sprite whose name starts with the prefix, one PNG each, for close looks.
         if (args is ["--dump-sprites", var into, var prefix])
         {

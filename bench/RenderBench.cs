@@ -10,7 +10,8 @@ namespace AntidoteAlley.Bench;
 /// Our renderer against raw raylib for the same sprites, in one hidden window. A GL context belongs
 /// to one thread of one process, which BenchmarkDotNet's process model does not give, so this is a
 /// plain Stopwatch run: `dotnet run -c Release --project bench -- render [sprites] [frames]`.
-/// Rounds alternate between the two so drift in the machine hits both alike.
+/// Rounds alternate between the two so drift in the machine hits both alike. The game's own window
+/// is measured by <see cref="WindowBench"/>.
 /// </summary>
 public static class RenderBench
 {
@@ -34,35 +35,6 @@ public static class RenderBench
             Measure(sprites, frames, minSize: 2, sizeRange: 1);
         }
         finally { Raylib.CloseWindow(); }
-        return MeasureGameWindow(Math.Max(frames * 5, 120));
-    }
-
-    /// <summary>The game itself in a hidden window, uncapped: frame time and bytes allocated per frame after warm-up.</summary>
-    private static int MeasureGameWindow(int frames)
-    {
-        var engine = new Engine(new EngineOptions { Headless = false });
-        AntidoteAlley.Game.GameBoot.Boot(engine);
-        const int warmUp = 60;
-        var times = new List<double>(frames);
-        long last = 0, allocStart = 0, allocEnd = 0;
-        var host = new DesktopHost(engine, new DesktopHostOptions
-        {
-            Hidden = true, VSync = false, FrameRateCap = 0, Msaa = false, Audio = false, Frames = frames + 1,
-            SaveDirectory = Path.Combine(Path.GetTempPath(), "aa-render-bench"),
-            BeforeFrame = f =>
-            {
-                long now = Stopwatch.GetTimestamp();
-                if (f > warmUp + 1 && times.Count < times.Capacity) times.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
-                if (f == warmUp + 1) allocStart = GC.GetAllocatedBytesForCurrentThread();
-                if (f == frames + 1) allocEnd = GC.GetAllocatedBytesForCurrentThread();
-                last = now;
-            },
-        });
-        int code = host.Run();
-        if (code != 0) return code;
-        int measured = frames - warmUp;
-        Console.WriteLine($"game window (hidden, no MSAA, uncapped): {measured} frames after {warmUp} of warm-up");
-        Console.WriteLine($"  frame median {Median(times):F3} ms, {(double)(allocEnd - allocStart) / measured:F1} bytes allocated a frame, {host.Renderer.QuadCount} quads, {host.Renderer.TextureSwitches} texture switches");
         return 0;
     }
 
@@ -75,15 +47,21 @@ public static class RenderBench
         var raw = new Texture2D { Id = gpu.GlId(texture.Id), Width = AtlasSize, Height = AtlasSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
         var sprites = MakeSprites(spriteCount, minSize, sizeRange);
+        // Built every frame inside the timed loop, as the game builds its lists, so both sides pay for
+        // working out every sprite's corners.
         var list = new DrawList();
-        foreach (var s in sprites)
+        void Build()
         {
-            // The list's space is window pixels here, y down, mapped one to one.
-            var m = Matrix3x2.CreateRotation(s.Rotation * MathF.PI / 180f) * Matrix3x2.CreateTranslation(s.Position);
-            var half = s.Size * 0.5f;
-            var uvMin = new Vector2(s.Source.X, s.Source.Y) / AtlasSize;
-            var uvMax = new Vector2(s.Source.X + s.Source.Width, s.Source.Y + s.Source.Height) / AtlasSize;
-            list.AddQuad(texture.Id, m, new RectF(-half.X, -half.Y, s.Size.X, s.Size.Y), new Vector2(uvMin.X, uvMax.Y), new Vector2(uvMax.X, uvMin.Y), s.Tint);
+            list.Clear();
+            foreach (var s in sprites)
+            {
+                // The list's space is window pixels here, y down, mapped one to one.
+                var m = Matrix3x2.CreateRotation(s.Rotation * MathF.PI / 180f) * Matrix3x2.CreateTranslation(s.Position);
+                var half = s.Size * 0.5f;
+                var uvMin = new Vector2(s.Source.X, s.Source.Y) / AtlasSize;
+                var uvMax = new Vector2(s.Source.X + s.Source.Width, s.Source.Y + s.Source.Height) / AtlasSize;
+                list.AddQuad(texture.Id, m, new RectF(-half.X, -half.Y, s.Size.X, s.Size.Y), new Vector2(uvMin.X, uvMax.Y), new Vector2(uvMax.X, uvMin.Y), s.Tint);
+            }
         }
         var renderer = new DrawListRenderer();
         var identity = new ViewMapping(1, 1, 0, 0);
@@ -99,6 +77,7 @@ public static class RenderBench
         };
         Action drawOurs = () =>
         {
+            Build();
             renderer.BeginFrame(viewport);
             renderer.Draw(list.Items, identity, gpu);
             renderer.EndFrame();

@@ -13,7 +13,7 @@ namespace AntidoteAlley.Bench;
 /// </summary>
 public static class WindowBench
 {
-    private const int WarmUpFrames = 240;
+    private const int WarmUpFrames = 180;
 
     public static int Run(string[] args)
     {

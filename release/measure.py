@@ -98,6 +98,7 @@ def main():
         parser.error("--runs needs 1 or more")
     if not a.skip_build:
         build()
+    load_before = os.getloadavg()[0]
     server, display = None, os.environ.get("DISPLAY")
     if a.window and not display:
         server, display = start_xvfb()
@@ -115,7 +116,8 @@ def main():
             server.wait()
 
     mode = "window" if a.window else "headless"
-    print(f"{mode}, {a.runs} runs each, fastest / median / slowest")
+    print(f"{mode}, {a.runs} runs each, fastest / median / slowest; load average {load_before:.0f} before, "
+          f"{os.getloadavg()[0]:.0f} after, {os.cpu_count()} processors")
     for name, runs in figures.items():
         cols = []
         for i, (label, unit) in enumerate((("first frame", "ms"), ("main menu", "ms"), ("peak memory", "MiB"))):

@@ -6,15 +6,15 @@
 Builds both (`dotnet build src/App -c Release` and `dotnet publish src/App -c Release -r linux-x64`),
 then starts each N times with a fresh save folder and reports, per build, the fastest, median and
 slowest of:
-  first frame   launch to the log's "First frame run." (headless) or "First frame shown." (window)
-  main menu     launch to the log's "加载成功", the moment the menu replaces the loading bar
+  first frame   launch to the log line "First frame run." (headless) or "First frame shown." (window)
+  main menu     launch to the log line "加载成功", the moment the menu replaces the loading bar
   peak memory   the process's peak resident set, as the kernel reports it when it ends
-Launch is the moment just before the process is started. Headless runs 300 frames on the virtual
+Launch is the moment just before the process is started; a line's moment is when the console
+shows it (the game writes each log line to its standard output as it logs it). Headless runs 300 frames on the virtual
 clock; --window opens the real window (240 frames) on the display in DISPLAY, or on an Xvfb that
 this script starts when there is none.
 """
 import argparse
-import datetime
 import os
 import shutil
 import statistics
@@ -37,11 +37,6 @@ def build():
                    cwd=ROOT, env=env, check=True)
 
 
-def log_time(line):
-    # "yyyy-MM-dd HH:mm:ss.fff LEVEL message", in local time
-    return datetime.datetime.strptime(line[:23], "%Y-%m-%d %H:%M:%S.%f").timestamp()
-
-
 def run_once(exe, window, display):
     save = tempfile.mkdtemp(prefix="aa-measure-")
     try:
@@ -52,19 +47,21 @@ def run_once(exe, window, display):
         if display:
             env["DISPLAY"] = display
         first_mark = "First frame shown." if window else "First frame run."
+        # The console gets every log line as it is logged; each is timed as it arrives (the log file's
+        # own stamps follow the game's clock, not the wall's).
         launched = time.time()
-        proc = subprocess.Popen(args, env=env, stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL, cwd=save)
+        proc = subprocess.Popen(args, env=env, stdout=subprocess.PIPE, stderr=subprocess.DEVNULL, cwd=save)
+        first = menu = None
+        for raw in proc.stdout:
+            line = raw.decode("utf-8", "replace").rstrip()
+            if first is None and line.endswith(first_mark):
+                first = time.time()
+            elif menu is None and line.endswith(MENU):
+                menu = time.time()
         _, status, usage = os.wait4(proc.pid, 0)
         proc.returncode = os.waitstatus_to_exitcode(status)
         if proc.returncode != 0:
             sys.exit(f"measure: {exe} exited with {proc.returncode}")
-        first = menu = None
-        with open(os.path.join(save, "logs", "game.log"), encoding="utf-8") as f:
-            for line in f:
-                if first is None and line.rstrip().endswith(first_mark):
-                    first = log_time(line)
-                if menu is None and line.rstrip().endswith(MENU):
-                    menu = log_time(line)
         if first is None or menu is None:
             sys.exit(f"measure: {exe} never logged its first frame or the menu")
         return (first - launched) * 1000, (menu - launched) * 1000, usage.ru_maxrss / 1024

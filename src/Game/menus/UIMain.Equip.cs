@@ -57,6 +57,8 @@ public sealed partial class UIMain
         selectedWeaponIndex = Math.Clamp(selected, 0, 2);
         if (!shopItems) return;
         bool wasOpen = shopItems!.ActiveSelf;
+        // Buttons built after the list (the calendar's) would draw over it and take its taps.
+        if (!wasOpen) shopItems.Transform.SetAsLastSibling();
         shopItems.SetActive(!wasOpen);
         ShopItem.Show(startBtnObj, wasOpen);
     }

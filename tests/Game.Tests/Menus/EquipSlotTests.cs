@@ -165,4 +165,23 @@ public sealed class EquipSlotTests
         Assert.Equal(limit, slot.equippedText.Text);
         if (limit != "") Assert.Equal("#CABFBFFF", HtmlColor.ToHtml(slot.equippedText.Color));
     }
+
+    [Fact]
+    public void The_weapon_list_lies_over_the_menu_buttons_beneath_it()
+    {
+        using var w = new ArmouryWorld(currentLevel: 10);
+        // The calendar's button sits where the list opens.
+        var calendar = w.Main.SceneObject.Transform.FindDeep("LevelSelect")!;
+        var point = WidgetPath.ScreenCentre(w.Engine, RectTransform.Of(calendar.SceneObject));
+
+        w.Main.OpenShopItems(0);
+        w.Host.BeforeFrame = _ => w.Engine.Input.FeedMouse(point, left: true);
+        w.Host.RunFrame();
+        w.Host.BeforeFrame = _ => w.Engine.Input.FeedMouse(point, left: false);
+        w.Host.RunFrame();
+        w.Host.BeforeFrame = null;
+
+        Assert.False(w.Ui.uILevelPage!.SceneObject.ActiveSelf, "a tap on the list opened the calendar beneath it");
+        Assert.True(w.Main.IsShopItemsOpen);
+    }
 }

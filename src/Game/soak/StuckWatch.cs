@@ -28,7 +28,8 @@ public sealed class StuckWatch
     /// <summary>Whether a player could do anything now.</summary>
     public bool AcceptsInput()
     {
-        if (UIManager.init is { isPlay: true } && CurrentLevel.init.IsAlive()) return true;
+        // The statics may belong to another engine (an earlier run in the same process).
+        if (UIManager.init is { isPlay: true } ui && ui.Engine == _engine && CurrentLevel.init.IsAlive()) return true;
         return InputProbe.AnyPressPoint(_engine);
     }
 

@@ -40,6 +40,7 @@ public static class LevelRun
         host.BeforeFrame = player.Feed;
 
         long before = GC.GetAllocatedBytesForCurrentThread();
+        int collections = GC.CollectionCount(0);
         double cpuBefore = ThreadCpu.Seconds();
         var watch = Stopwatch.StartNew();
         double start = engine.Clock.Time;
@@ -52,11 +53,12 @@ public static class LevelRun
         watch.Stop();
         double cpu = ThreadCpu.Seconds() - cpuBefore;
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        collections = GC.CollectionCount(0) - collections;
         double simulated = engine.Clock.Time - start;
         int kills = UIManager.init?._currentCount ?? 0, count = UIManager.init?._maxCount ?? 0;
         Console.WriteLine($"{what}: level {levelId}: {simulated:F1} s simulated in {watch.Elapsed.TotalMilliseconds:F0} ms wall, "
             + $"{simulated / watch.Elapsed.TotalSeconds:F0} x real time ({cpu * 1000:F0} ms of the thread's CPU time, {simulated / cpu:F0} x); {frames} frames ({watch.Elapsed.TotalMilliseconds * 1000 / frames:F1} µs each), "
-            + $"{player.Throws} throws, {kills}/{count} killed, {bytes / 1024} KB allocated ({(double)bytes / Math.Max(1, player.Throws + count):F0} bytes per throw or release)");
+            + $"{player.Throws} throws, {kills}/{count} killed, {bytes / 1024} KB allocated, {collections} collections ({(double)bytes / Math.Max(1, player.Throws + count):F0} bytes per throw or release)");
         if (Environment.GetEnvironmentVariable("LEVELRUN_DEBUG") is not null && AiGenerate.aiGenerate is { } sp)
             foreach (var o in sp.zombie)
                 if (o.IsAlive() && o.GetComponent<Zombie>() is { } z)

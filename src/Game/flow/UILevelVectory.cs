@@ -9,6 +9,10 @@ using AntidoteAlley.Platform;
 public sealed class UILevelVectory : Component
 {
     private const float BannerWait = 0.43f, CardWait = 0.33f;
+    /// <summary>Where the cards stand: two side by side, a lone one in the middle.</summary>
+    public const float CardSpread = 200f;
+    /// <summary>The coin reward's top edge below the board's: high over the cards, lower when there are none.</summary>
+    public const float RewardTopWithCards = 70f, RewardTopAlone = 150f;
 
     public CanvasSkeleton? VectorySkelo;
     public SceneObject? kuang01;
@@ -21,6 +25,8 @@ public sealed class UILevelVectory : Component
     public Label? ItemName02;
     public SceneObject? RewardBtn;
     public SceneObject? ADRewardBtn;
+    /// <summary>The coin reward's row, moved down into the cards' room when the win unlocked nothing.</summary>
+    public RectTransform? rewardRow;
 
     public void ResetVectoryUI()
     {
@@ -51,6 +57,7 @@ public sealed class UILevelVectory : Component
         if (kuang02.IsAlive() && kuang02.ActiveSelf) HideReveal(kuang02Skelo, ItemIcon02, ItemName02);
         SetActive(RewardBtn, false);
         SetActive(ADRewardBtn, false);
+        ArrangeCards();
         SceneObject.SetActive(true);
         if (VectorySkelo.IsAlive() && VectorySkelo.HasRig) VectorySkelo.Playback.Play(0, RigNames.Play, false);
         StopRoutine(nameof(VectoryTimeline));
@@ -74,6 +81,22 @@ public sealed class UILevelVectory : Component
         }
         SetActive(RewardBtn, true);
         SetActive(ADRewardBtn, true);
+    }
+
+    /// <summary>Centres what the win shows, so neither a lone card nor an empty board looks lopsided.</summary>
+    private void ArrangeCards()
+    {
+        bool weapon = kuang01.IsAlive() && kuang01.ActiveSelf, letter = kuang02.IsAlive() && kuang02.ActiveSelf;
+        if (weapon) PlaceCard(kuang01!, letter ? -CardSpread : 0f);
+        if (letter) PlaceCard(kuang02!, weapon ? CardSpread : 0f);
+        if (rewardRow is { } row && row)
+            row.AnchoredPosition = new(row.AnchoredPosition.X, -(weapon || letter ? RewardTopWithCards : RewardTopAlone));
+    }
+
+    private static void PlaceCard(SceneObject card, float x)
+    {
+        var rt = RectTransform.Of(card);
+        rt.AnchoredPosition = new(x, rt.AnchoredPosition.Y);
     }
 
     /// <summary>The sprite of a weapon's table icon key.</summary>

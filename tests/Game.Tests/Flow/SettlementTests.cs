@@ -73,6 +73,29 @@ public sealed class SettlementTests
         Assert.Equal("Dear doctor", w.Hud.uILevelVectory.ItemName02!.Text);
     }
 
+    // x of the weapon card, x of the letter card (null: not shown), the coin row's top below the board's top.
+    [Theory]
+    [InlineData("a win that unlocks nothing: the coins move down into the empty room", 1, false, null, null, -150f)]
+    [InlineData("a lone weapon card stands in the middle", 0, false, 0f, null, -70f)]
+    [InlineData("a weapon and a letter stand side by side", 0, true, -200f, 200f, -70f)]
+    public void The_victory_board_centres_what_the_win_shows(string label, int position, bool letters, float? weaponX, float? letterX, float rewardY)
+    {
+        var w = new FlowWorld();
+        w.Ui.IsOpenLetter = letters;
+        w.Battle(position);
+        w.Ui.Success();
+        // The banner and both reveals have played.
+        w.Run(90);
+
+        var panel = w.Hud.uILevelVectory!;
+        Assert.True(panel.RewardBtn!.ActiveSelf, label);
+        Assert.Equal(weaponX is not null, panel.kuang01!.ActiveSelf);
+        Assert.Equal(letterX is not null, panel.kuang02!.ActiveSelf);
+        if (weaponX is { } wx) Assert.Equal(wx, RectTransform.Of(panel.kuang01).AnchoredPosition.X);
+        if (letterX is { } lx) Assert.Equal(lx, RectTransform.Of(panel.kuang02).AnchoredPosition.X);
+        Assert.Equal(rewardY, panel.rewardRow!.AnchoredPosition.Y);
+    }
+
     [Fact]
     public void A_loss_shows_the_defeat_panel_and_changes_nothing_in_the_save()
     {

@@ -40,14 +40,15 @@ public static class SettlementScreen
 
         var board = panel.Place("Board", UiKit.Middle, new Vector2(0f, -60f), new Vector2(1000f, 520f));
         board.Board(ScenePalette.Board, 48f);
-        var reward = board.SceneObject.Place("Reward", UiKit.Top, new Vector2(0f, -70f), new Vector2(600f, 100f));
+        var reward = board.SceneObject.Place("Reward", UiKit.Top, new Vector2(0f, -UILevelVectory.RewardTopWithCards), new Vector2(600f, 100f));
+        cards.rewardRow = reward;
         reward.SceneObject.Place("Coin", UiKit.Middle, new Vector2(-110f, 0f), new Vector2(100f, 100f)).Decoration("ui/coin", ScenePalette.Gold);
         hud.level_settlement_promptBox_victory_reward_coinText = reward.SceneObject
             .Place("level_settlement_promptBox_victory_reward_coinText", UiKit.Middle, new Vector2(70f, 0f), new Vector2(240f, 90f))
             .Caption("0", 72, ScenePalette.Gold, TextAlignment.MiddleLeft);
 
-        (cards.kuang01, cards.kuang01Skelo, cards.ItemIcon01, cards.ItemName01) = Card(board.SceneObject, "kuang01", rigs, CanvasRigs.CardReveal1, new Vector2(-200f, 10f), "Icon_Needle01");
-        (cards.kuang02, cards.kuang02Skelo, cards.ItemIcon02, cards.ItemName02) = Card(board.SceneObject, "kuang02", rigs, CanvasRigs.CardReveal2, new Vector2(200f, 10f), "ui/letter");
+        (cards.kuang01, cards.kuang01Skelo, cards.ItemIcon01, cards.ItemName01) = Card(board.SceneObject, "kuang01", rigs, CanvasRigs.CardReveal1, new Vector2(-UILevelVectory.CardSpread, 10f), "Icon_Needle01");
+        (cards.kuang02, cards.kuang02Skelo, cards.ItemIcon02, cards.ItemName02) = Card(board.SceneObject, "kuang02", rigs, CanvasRigs.CardReveal2, new Vector2(UILevelVectory.CardSpread, 10f), "ui/letter");
 
         var plain = board.SceneObject.Place("RewardBtn", UiKit.Bottom, new Vector2(-300f, 80f), new Vector2(260f, 120f))
             .Button("green", "CLAIM", 50, () => { hud.GetLevelReward(); hud.UILevelToUIMain(); });

@@ -43,6 +43,16 @@ public class RecordReplayTests : IDisposable
     }
 
     [Fact]
+    public void A_recording_that_cannot_be_written_stops_the_launch_and_says_why()
+    {
+        string nowhere = Path.Combine(_dir, "no such folder", "run.txt");
+        var (code, error) = ConsoleCapture.StdErr(() =>
+            Launcher.Run(new LaunchOptions { Headless = true, Frames = 5, SaveDirectory = Folder("s"), RecordPath = nowhere }, TestProduct.Identity, EmptyBoot.Boot));
+        Assert.Equal(ExitCodes.BadInput, code);
+        Assert.Contains($"The recording '{nowhere}' cannot be written", error);
+    }
+
+    [Fact]
     public void A_replay_keeps_the_recorded_seed_and_refuses_another()
     {
         string recording = Path.Combine(Folder("r"), "run.txt");

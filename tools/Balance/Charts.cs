@@ -23,7 +23,7 @@ public static class Charts
     {
         int levels = tables.LevelCount;
         PerLevel(Path.Combine(dir, "attempts.png"), "Tries needed per level", "tries", campaigns, levels,
-            (c, level) => c.Attempts.Count(a => a.Level == level) is int n && n > 0 ? n : double.NaN, max: true);
+            (c, level) => c.Attempts.Count(a => a.Level == level) is int n && n > 0 ? n : double.NaN, max: true, whole: true);
         PerLevel(Path.Combine(dir, "throws.png"), "Throws used per win", "throws", campaigns, levels,
             (c, level) => Won(c, level) is { } a ? a.Throws : double.NaN);
         PerLevel(Path.Combine(dir, "time_left.png"), "Time left per win", "seconds", campaigns, levels,
@@ -35,7 +35,7 @@ public static class Charts
     private static Game.Bot.BotLevelResult? Won(Campaign c, int level) => c.Attempts.FirstOrDefault(a => a.Won && a.Level == level);
 
     private static void PerLevel(string file, string title, string unit, IReadOnlyList<Campaign> campaigns, int levels,
-        Func<Campaign, int, double> value, bool max = false)
+        Func<Campaign, int, double> value, bool max = false, bool whole = false)
     {
         var plot = new Plot();
         foreach (var g in campaigns.GroupBy(c => c.Skill))
@@ -54,7 +54,9 @@ public static class Charts
             line.LineWidth = 2.5f;
             if (SkillColours.TryGetValue(g.Key, out var colour)) line.Color = colour;
         }
-        Finish(plot, file, title, unit);
+        // Tries are counted: no half tries on the axis.
+        if (whole) plot.Axes.Left.TickGenerator = new ScottPlot.TickGenerators.NumericAutomatic { IntegerTicksOnly = true };
+        Finish(plot, file, title, unit, levels: levels);
     }
 
     private static void Coins(string file, IReadOnlyList<Campaign> campaigns, int levels)
@@ -83,7 +85,7 @@ public static class Charts
             s.Color = colour.WithAlpha(0.6);
             s.MarkerSize = 5;
         }
-        Finish(plot, file, "Coins at each level's start", "coins");
+        Finish(plot, file, "Coins at each level's start", "coins", levels: levels);
     }
 
     private static void Weapons(string file, IReadOnlyList<Campaign> campaigns, Tables tables)
@@ -104,12 +106,13 @@ public static class Charts
                 carried.Color = w.Kind switch { 0 => new Color(60, 140, 220), 1 => new Color(220, 80, 60), 2 => new Color(40, 40, 40), _ => new Color(150, 80, 200) };
             }
         plot.Axes.Left.SetTicks(Enumerable.Range(0, tables.Weapons.Count).Select(i => (double)i).ToArray(), tables.Weapons.Select(w => w.Name).ToArray());
-        Finish(plot, file, $"Weapons carried per won level ({c?.Skill} seed {c?.Seed}; circles: where each opens)", "", legend: false);
+        Finish(plot, file, $"Weapons carried per won level ({c?.Skill} seed {c?.Seed}; circles: where each opens)", "", legend: false, levels: tables.LevelCount);
     }
 
-    private static void Finish(Plot plot, string file, string title, string unit, bool legend = true)
+    private static void Finish(Plot plot, string file, string title, string unit, bool legend = true, int levels = 0)
     {
         plot.Title(title);
+        if (levels > 0) plot.Axes.SetLimitsX(0, levels + 1);
         plot.XLabel("level");
         if (unit.Length > 0) plot.YLabel(unit);
         if (legend) plot.ShowLegend(Alignment.UpperLeft);

@@ -38,6 +38,14 @@ internal static class BenchRig
             a.Rotate("head").Key(0, 3).Key(0.5f, -3).Key(1, 3);
             a.Event(0f, "DJ", "xz").Event(0.25f, "DJ", "dj").Event(0.5f, "DJ", "xz").Event(0.75f, "DJ", "dj");
         }, duration: 1f);
+        // A strike, for switching between animations of different tracks and events.
+        b.Animation("GJ", a =>
+        {
+            a.Rotate("arm_r").Key(0, 20).Key(0.2f, 120).Key(0.35f, -40).Key(0.6f, 20);
+            a.Rotate("forearm_r").Key(0, 0).Key(0.2f, 40).Key(0.35f, -10).Key(0.6f, 0);
+            a.Rotate("chest").Key(0, 0).Key(0.2f, 8).Key(0.35f, -12).Key(0.6f, 0);
+            a.Event(0.35f, "GJ", "hit");
+        }, duration: 0.6f);
         return b.Build();
     }
 

@@ -20,6 +20,8 @@ public static class Program
             return StreetRun.Report(int.Parse(streetFrames, System.Globalization.CultureInfo.InvariantCulture));
         if (args is ["--level-run", var levelId])
             return LevelRun.Report(int.Parse(levelId, System.Globalization.CultureInfo.InvariantCulture));
+        if (args is ["--replay-frames", var replayFrames])
+            return ReplayBench.Report(int.Parse(replayFrames, System.Globalization.CultureInfo.InvariantCulture));
         if (args is ["--alloc-menu", var menuFrames])
             return MenuRun.Report(int.Parse(menuFrames, System.Globalization.CultureInfo.InvariantCulture));
         // Not a benchmark: the bot's levels and a monkey's random inputs, counting faults and memory.

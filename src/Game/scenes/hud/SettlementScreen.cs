@@ -85,11 +85,12 @@ public static class SettlementScreen
 
         var board = panel.Place("Board", UiKit.Middle, new Vector2(0f, -90f), new Vector2(820f, 360f));
         board.Board(ScenePalette.Board, 48f);
-        board.SceneObject.Place("Words", UiKit.Top, new Vector2(0f, -80f), new Vector2(720f, 80f))
+        // Words and buttons share the board evenly: 60 above, 40 between, 60 below.
+        board.SceneObject.Place("Words", UiKit.Top, new Vector2(0f, -60f), new Vector2(720f, 80f))
             .Caption("The street fell. Try again?", 46, ScenePalette.Cream);
-        board.SceneObject.Place("Restart", UiKit.Bottom, new Vector2(-170f, 80f), new Vector2(300f, 120f))
+        board.SceneObject.Place("Restart", UiKit.Bottom, new Vector2(-170f, 60f), new Vector2(300f, 120f))
             .Button("green", "RETRY", 50, ui.Restart);
-        board.SceneObject.Place("Home", UiKit.Bottom, new Vector2(170f, 80f), new Vector2(300f, 120f))
+        board.SceneObject.Place("Home", UiKit.Bottom, new Vector2(170f, 60f), new Vector2(300f, 120f))
             .Button("blue", "HOME", 50, hud.UILevelToUIMain);
     }
 

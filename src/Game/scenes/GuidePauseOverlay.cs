@@ -22,7 +22,7 @@ public static class GuidePauseOverlay
 
         var band = overlay.Place("Band", UiKit.Bottom, new Vector2(0f, 70f), new Vector2(Canvas.ReferenceWidth, 120f)).Flat(ScenePalette.Board.WithAlpha(0.55f));
         band.RaycastTarget = false;
-        var label = band.SceneObject.Place("Prompt", UiKit.Middle, Vector2.Zero, new Vector2(1200f, 100f)).Caption(Prompt, 52, ScenePalette.Lamp);
+        var label = band.SceneObject.Place("Prompt", UiKit.Middle, Vector2.Zero, new Vector2(1200f, 100f)).Caption(Prompt, 52, ScenePalette.Cream);
         label.SceneObject.AddComponent<PromptPulse>().label = label;
         overlay.AddComponent(new GuidePauseStepAside { ui = ui, catcher = catcher, band = band.SceneObject });
     }

@@ -14,8 +14,8 @@ public sealed class PromptPulse : Component
     {
         if (!label.IsAlive()) return;
         _time += Engine.Clock.UnscaledDeltaTime;
-        // Never fainter than 0.6: the prompt must read at the bottom of its breath too.
-        float a = 0.8f + 0.2f * MathF.Cos(_time * MathF.PI * 1.4f);
+        // Never fainter than 0.8: over the dark street the prompt must read at the bottom of its breath too.
+        float a = 0.9f + 0.1f * MathF.Cos(_time * MathF.PI * 1.4f);
         label.Color = label.Color.WithAlpha(a);
     }
 }

@@ -27,6 +27,31 @@ public class LauncherTests : IDisposable
         Assert.Contains("Stopped after 5 frames.", File.ReadAllText(Path.Combine(_dir, "logs", "game.previous.log")));
     }
 
+    [Theory]
+    [InlineData("a headless run that shows nothing", null, null, false)]
+    [InlineData("a screenshot when quitting", "last.png", null, true)]
+    [InlineData("a script that takes a screenshot", null, "screenshot 1 shot.png", true)]
+    [InlineData("a script without one", null, "key 1 Space", false)]
+    public void A_headless_run_wants_pictures_only_when_it_takes_a_screenshot(string label, string? screenshot, string? scriptLine, bool pictures)
+    {
+        _ = label;
+        Directory.CreateDirectory(_dir);
+        string? script = null;
+        if (scriptLine is not null) File.WriteAllText(script = Path.Combine(_dir, "run.script"), scriptLine + "\nquit 2\n");
+        bool? seen = null;
+        var options = new LaunchOptions
+        {
+            Headless = true, Frames = 2, SaveDirectory = _dir, ScriptPath = script,
+            ScreenshotPath = screenshot is null ? null : Path.Combine(_dir, screenshot),
+        };
+        Assert.Equal(ExitCodes.Ok, Launcher.Run(options, TestProduct.Identity, e =>
+        {
+            EmptyBootForTests(e);
+            seen = e.Options.Pictures;
+        }));
+        Assert.Equal(pictures, seen);
+    }
+
     [Fact]
     public void The_game_asking_to_quit_ends_the_run_with_its_code()
     {

@@ -33,4 +33,23 @@ public class SpriteEdgeTests
         Assert.NotEqual(At(first.X, first.Y + 3), At(first.X + first.W + 1, first.Y + 3));
         Assert.NotEqual(At(first.X, first.Y + 3), At(first.X + 3, first.Y + first.H + 1));
     }
+
+    [Theory]
+    [InlineData("half a pixel over at ten a unit", 10f, 1.05f, 11)]
+    [InlineData("a near street tile at half density", 50f, 19.85f, 993)]
+    [InlineData("a street tile at the 720-pixel window's density", 66.666664f, 28.28f, 1886)]
+    public void A_sprite_is_solid_to_its_last_column_however_its_size_rounds(string label, float pixelsPerUnit, float width, int pixels)
+    {
+        // The box rounds up to whole pixels; a tile painted edge to edge must fill all of it, or two
+        // tiles side by side show a line of what lies behind them.
+        var sheet = new SpriteSheet("tile", pixelsPerUnit)
+            .Add("tile", width, 0.2f, c => { using var p = Ink.Fill(SKColors.Red); c.DrawRect(0, 0, width, 0.2f, p); });
+        var baked = SheetBaker.Bake(sheet);
+        var page = baked.Pages[0];
+        var r = baked.Entries[0].Rect;
+        Assert.True(pixels == r.W, $"{label}: {r.W} pixels wide");
+        for (int y = r.Y; y < r.Y + r.H; y++)
+            foreach (int x in new[] { r.X, r.X + r.W / 2, r.X + r.W - 1 })
+                Assert.True(page.Rgba[(y * page.Width + x) * 4 + 3] == 255, $"{label}: pixel ({x - r.X}, {y - r.Y}) is not solid");
+    }
 }

@@ -94,7 +94,7 @@ public static class SheetBaker
         var completion = Task.Run(() => Parallel.ForEach(Partitioner.Create(jobs, EnumerablePartitionerOptions.NoBuffering), job =>
         {
             int page = layouts[job.Sheet].Places[job.Sprite].Page;
-            try { Draw(sheets[job.Sheet], layouts[job.Sheet], job.Sprite, scale); }
+            try { Draw(sheets[job.Sheet], layouts[job.Sheet], job.Sprite); }
             catch (Exception e)
             {
                 pages[job.Sheet][page].TrySetException(e);
@@ -128,7 +128,7 @@ public static class SheetBaker
         return new Layout(boxes, places, pages);
     }
 
-    private static void Draw(SpriteSheet sheet, Layout layout, int i, float scale)
+    private static void Draw(SpriteSheet sheet, Layout layout, int i)
     {
         var r = sheet.Recipes[i];
         var (w, h) = layout.Boxes[i];
@@ -136,7 +136,11 @@ public static class SheetBaker
         using var surface = SKSurface.Create(info) ?? throw new InvalidOperationException($"Skia could not make a {w}x{h} surface for sprite '{r.Name}'.");
         var canvas = surface.Canvas;
         canvas.Clear(SKColors.Transparent);
-        canvas.Scale(sheet.PixelsPerUnit * scale);
+        // The box is whole pixels, rounded up: the art is stretched by less than a pixel to fill it,
+        // so its last row and column are as solid as the rest. Drawn at the exact density they were
+        // part-covered (or, through float noise, empty), and tiles laid edge to edge showed a line of
+        // whatever lay behind them where they met.
+        canvas.Scale(w / r.Width, h / r.Height);
         try { r.Draw(canvas); }
         catch (Exception ex) { throw new InvalidOperationException($"Sprite '{r.Name}' of sheet '{sheet.Name}' failed to draw: {ex.Message}", ex); }
         canvas.Flush();

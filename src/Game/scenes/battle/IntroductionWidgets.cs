@@ -19,16 +19,17 @@ public static class IntroductionWidgets
     private const float CaptionGap = 1.25f;
     // The frame rig's corners reach this far above and below its middle, in world units.
     private const float FrameHalfHeight = 1.9f;
-    private static readonly Vector2 TextBox = new(580f, 112f);
+    internal static readonly Vector2 TextBox = new(580f, 112f);
+    internal const int TextSize = 30;
 
-    /// <summary>What the caption says of each type: its name, then what to do about it.</summary>
+    /// <summary>What the caption says of each type: its name, then what to do about it; two lines that fit the plate at full size.</summary>
     public static string TextOf(int type) => type switch
     {
         BaseDefine.EnemyType.Normal => "<color=#FFCF23>SHAMBLER</color> shuffles up and claws.\nHit the head for double damage.",
-        BaseDefine.EnemyType.Strong => "<color=#FFCF23>BRUISER</color> hits hard and cracks the street.\nHold a finger on the street to back off.",
-        BaseDefine.EnemyType.Flight => "<color=#FFCF23>GUTTER BAT</color> cruises high, then dives.\nThrow high to meet it.",
+        BaseDefine.EnemyType.Strong => "<color=#FFCF23>BRUISER</color> cracks the street.\nHold the street to back away.",
+        BaseDefine.EnemyType.Flight => "<color=#FFCF23>GUTTER BAT</color> cruises, then dives.\nThrow high to meet it.",
         BaseDefine.EnemyType.Shell => "<color=#FFCF23>SPITTER</color> lobs acid from afar.\nBack off when it throws!",
-        BaseDefine.EnemyType.Shield => "<color=#FFCF23>LID BEARER</color> blocks throws with its lid.\nLob over it at the head.",
+        BaseDefine.EnemyType.Shield => "<color=#FFCF23>LID BEARER</color> blocks with its lid.\nLob over it at the head.",
         _ => "",
     };
 
@@ -49,7 +50,7 @@ public static class IntroductionWidgets
         zombie.LockAnim = Widget(board, rigs, CanvasRigs.IntroFrame, new Vector2(0f, middle));
         zombie.TextAnim = Widget(board, rigs, CanvasRigs.IntroCaption, new Vector2(0f, captionY));
 
-        var text = board.Place("IntroductionText", UiKit.Middle, new Vector2(0f, captionY), TextBox).Caption(TextOf(zombie.type), 30, ScenePalette.Cream);
+        var text = board.Place("IntroductionText", UiKit.Middle, new Vector2(0f, captionY), TextBox).Caption(TextOf(zombie.type), TextSize, ScenePalette.Cream);
         text.RichText = true;
         text.Wrap = true;
         text.LineSpacing = 1.05f;

@@ -95,6 +95,24 @@ public sealed class FogTests : IDisposable
         Assert.Equal(x + steps * (RetreatScroll - fog.offset), fog.cycleObj[1]!.Transform.Position.X, 3);
     }
 
+    [Theory]
+    [InlineData("the camera panned far left (the victory's pan)", -30f)]
+    [InlineData("the camera panned far right (an introduction's pan)", 30f)]
+    public void Out_of_play_a_camera_pan_never_runs_off_the_end_of_the_strip(string label, float panX)
+    {
+        var fog = _world.Player.FogNormal!.GetComponent<Fog>()!;
+        float width = fog.FogWidth;
+        _world.Ui.isPlay = false;
+        // The shake's reset would put the camera back; the pan is what is tested here.
+        CameraShack.instance!.Enabled = false;
+        var camera = _world.Engine.MainCamera!;
+        camera.Transform.Position = new Vector3(panX, camera.Transform.Position.Y, camera.Transform.Position.Z);
+        _world.RunSeconds(0.2f);
+        var xs = Xs(fog);
+        Assert.True(MathF.Abs(xs[1] - xs[0] - width) < 0.01f && MathF.Abs(xs[2] - xs[1] - width) < 0.01f, $"{label}: pieces at {string.Join(", ", xs)}");
+        Assert.True(xs[0] - width / 2 <= LeftEdge && xs[2] + width / 2 >= RightEdge, $"{label}: the view ({LeftEdge}..{RightEdge}) is bare, pieces at {string.Join(", ", xs)}");
+    }
+
     [Fact]
     public void Out_of_play_fog_stands_still()
     {

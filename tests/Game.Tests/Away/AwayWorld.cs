@@ -95,17 +95,7 @@ internal sealed class AwayWorld : IDisposable
     public void Pass(TimeSpan span) => Clock.Advance(span);
 
     /// <summary>Presses a widget by name as a script would, and runs the tap's two frames.</summary>
-    public void Press(string name)
-    {
-        Assert.True(WidgetPath.TryParse(name, out var path, out var problem), problem);
-        var widget = path.Find(Engine, out int matches);
-        Assert.True(widget is not null, $"no visible widget '{name}' ({matches} match)");
-        var at = WidgetPath.ScreenCentre(Engine, widget!);
-        Host.BeforeFrame = _ => Engine.Input.FeedMouse(at, left: true);
-        Host.RunFrame();
-        Host.BeforeFrame = null;
-        Host.RunFrame();
-    }
+    public void Press(string name) => Host.Press(name);
 
     /// <summary>The journal's advert and income events, in order ("WatchAdvert Type=NormalAD").</summary>
     public string[] AdvertEvents() => Journal.Lines()

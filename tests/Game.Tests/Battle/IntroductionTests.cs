@@ -132,17 +132,7 @@ public sealed class IntroductionTests : IDisposable
     }
 
     // A real click on the centre of the visible widget of that name.
-    private void PressWidget(string name)
-    {
-        Assert.True(WidgetPath.TryParse(name, out var path, out _));
-        var widget = path.Find(_world.Engine, out int matches);
-        Assert.True(widget is not null, $"no visible widget '{name}' ({matches} match)");
-        var at = WidgetPath.ScreenCentre(_world.Engine, widget!);
-        _world.Host.BeforeFrame = _ => _world.Engine.Input.FeedMouse(at, left: true);
-        _world.Host.RunFrame();
-        _world.Host.BeforeFrame = null;
-        _world.Host.RunFrame();
-    }
+    private void PressWidget(string name) => _world.Host.Press(name);
 
     [Fact]
     public void A_type_is_introduced_once_per_save_even_when_the_level_is_left_during_its_introduction()

@@ -34,17 +34,7 @@ public sealed class LevelEndTests : IDisposable
         table[0] = record;
     }
 
-    private void Press(string name)
-    {
-        Assert.True(WidgetPath.TryParse(name, out var path, out _));
-        var widget = path.Find(_world.Engine, out int matches);
-        Assert.True(widget is not null, $"no visible widget '{name}' ({matches} match)");
-        var at = WidgetPath.ScreenCentre(_world.Engine, widget!);
-        _world.Host.BeforeFrame = _ => _world.Engine.Input.FeedMouse(at, left: true);
-        _world.Host.RunFrame();
-        _world.Host.BeforeFrame = null;
-        _world.Host.RunFrame();
-    }
+    private void Press(string name) => _world.Host.Press(name);
 
     private void Win()
     {

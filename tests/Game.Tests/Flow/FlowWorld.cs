@@ -83,17 +83,7 @@ internal sealed class FlowWorld
     }
 
     /// <summary>Presses a widget by name as a script would, and runs the tap's two frames.</summary>
-    public void Press(string name)
-    {
-        Assert.True(WidgetPath.TryParse(name, out var path, out var problem), problem);
-        var widget = path.Find(Engine, out int matches);
-        Assert.True(widget is not null, $"no visible widget '{name}' ({matches} match)");
-        var at = WidgetPath.ScreenCentre(Engine, widget!);
-        Host.BeforeFrame = _ => Engine.Input.FeedMouse(at, left: true);
-        Host.RunFrame();
-        Host.BeforeFrame = null;
-        Host.RunFrame();
-    }
+    public void Press(string name) => Host.Press(name);
 
     public bool Shown(SceneObject? obj) => obj is not null && obj && obj.ActiveInHierarchy;
 }

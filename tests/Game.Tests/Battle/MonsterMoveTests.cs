@@ -19,6 +19,18 @@ public sealed class MonsterMoveTests : IDisposable
 
     private static string? Playing(Zombie z) => z.skeletonAnimation!.Playback.CurrentName(0);
 
+    /// <summary>The blow is over and the walker waits for its cooldown, caught mid-step by a two-frame retreat.</summary>
+    private void RetreatOnAWaitingWalker(Zombie walker)
+    {
+        walker.isAttack = false;
+        walker.ishoutui = false;
+        walker.timer = 0f;
+        walker.ismoving = true;
+        _world.Spawner.isMoving = true;
+        _world.RunFrames(2);
+        _world.Spawner.isMoving = false;
+    }
+
     [Fact]
     public void A_flyer_cruises_level_four_units_up_hovers_through_its_charge_past_the_middle_then_dives_to_the_street_and_walks()
     {
@@ -132,15 +144,7 @@ public sealed class MonsterMoveTests : IDisposable
         _world.RunUntil(() => walker.stopmove, 40 * BattleWorld.FramesPerSecond, "the walker to reach the medic");
         // Closer next time: when the pause ends it has ground to cover, so its walk shows before it stands and strikes again.
         walker.range = 0.4f;
-        // The blow is over and the walker waits for its cooldown, caught mid-step.
-        walker.isAttack = false;
-        walker.ishoutui = false;
-        walker.timer = 0f;
-        walker.ismoving = true;
-
-        _world.Spawner.isMoving = true;
-        _world.RunFrames(2);
-        _world.Spawner.isMoving = false;
+        RetreatOnAWaitingWalker(walker);
         Assert.True(walker.isyanchi);
         Assert.False(walker.iswalk);
         Assert.Equal(RigNames.Stand, Playing(walker));
@@ -153,13 +157,7 @@ public sealed class MonsterMoveTests : IDisposable
 
         // Again, and this time the monster dies during its pause.
         _world.RunUntil(() => walker.stopmove, 10 * BattleWorld.FramesPerSecond, "the walker to stand again");
-        walker.isAttack = false;
-        walker.ishoutui = false;
-        walker.timer = 0f;
-        walker.ismoving = true;
-        _world.Spawner.isMoving = true;
-        _world.RunFrames(2);
-        _world.Spawner.isMoving = false;
+        RetreatOnAWaitingWalker(walker);
         Assert.True(walker.isyanchi);
         walker.currenthp = 0f;
         walker.ChangeAnimator(1f, false, RigNames.Die);

@@ -107,6 +107,13 @@ internal sealed class BattleWorld : IDisposable
         RunUntil(() => InPlay && CurrentLevel.init is { isBenpaoING: false }, 10 * FramesPerSecond, $"level {levelId} to start playing");
     }
 
+    /// <summary>Plays level <paramref name="levelId"/> with its own monsters held back, so a test places each one itself.</summary>
+    public void PlayLevelAlone(int levelId)
+    {
+        PlayLevel(levelId);
+        Spawner.Enabled = false;
+    }
+
     public void Dispose()
     {
         Log.Dispose();

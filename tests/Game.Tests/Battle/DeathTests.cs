@@ -12,8 +12,7 @@ public sealed class DeathTests : IDisposable
     public DeathTests()
     {
         _world = new BattleWorld();
-        _world.PlayLevel(1);
-        _world.Spawner.Enabled = false;
+        _world.PlayLevelAlone(1);
         _hands = new ThrowHands(_world);
     }
 

@@ -11,8 +11,7 @@ public sealed class FogTests : IDisposable
     public FogTests()
     {
         _world = new BattleWorld();
-        _world.PlayLevel(1);
-        _world.Spawner.Enabled = false;
+        _world.PlayLevelAlone(1);
         // Whichever fog the level's scene plan chose, the normal fog is the one watched here.
         _world.Player.FogNormal!.SetActive(true);
         _steps = _world.Engine.CreateObject("Test step counter").AddComponent<StepCounter>();

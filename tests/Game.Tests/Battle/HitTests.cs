@@ -16,9 +16,7 @@ public sealed class HitTests : IDisposable
     public HitTests()
     {
         _world = new BattleWorld();
-        _world.PlayLevel(1);
-        // The level's own monsters stay away: each test places its own.
-        _world.Spawner.Enabled = false;
+        _world.PlayLevelAlone(1);
         _hands = new ThrowHands(_world);
     }
 

@@ -15,8 +15,7 @@ public sealed class MonsterAttackTests : IDisposable
     public MonsterAttackTests()
     {
         _world = new BattleWorld();
-        _world.PlayLevel(1);
-        _world.Spawner.Enabled = false;
+        _world.PlayLevelAlone(1);
         _hands = new ThrowHands(_world);
     }
 

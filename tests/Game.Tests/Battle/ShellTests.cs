@@ -13,8 +13,7 @@ public sealed class ShellTests : IDisposable
     public ShellTests()
     {
         _world = new BattleWorld();
-        _world.PlayLevel(1);
-        _world.Spawner.Enabled = false;
+        _world.PlayLevelAlone(1);
         _hands = new ThrowHands(_world);
     }
 

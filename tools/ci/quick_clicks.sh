@@ -5,6 +5,7 @@
 # taps, each of which must leave one picture in the save folder.
 # Usage: quick_clicks.sh GAME_DLL WORK_DIR
 set -euo pipefail
+source "$(dirname "$0")/game_window.sh"
 dll=$1
 work=$2
 save="$work/save-clicks"
@@ -12,32 +13,10 @@ rm -rf "$save" "$work"/screenshot*.png
 mkdir -p "$work"
 cd "$work"
 
-dotnet "$dll" --save-dir "$save" >"$work/clicks.log" 2>&1 &
-game=$!
-stop() { kill -TERM "$game" 2>/dev/null || true; wait "$game" 2>/dev/null || true; }
-trap stop EXIT
+open_game quick-clicks "$save" "$work/clicks.log"
 
-window=""
-for _ in $(seq 150); do
-  window=$(xdotool search --name '^Antidote Alley$' 2>/dev/null | head -1 || true)
-  [ -n "$window" ] && [ -f "$save/save.txt" ] && break
-  sleep 0.2
-done
-[ -n "$window" ] || { echo "quick-clicks: the window never opened"; cat "$work/clicks.log"; exit 1; }
-# The menu is up once it has read the sound setting into the save (the loading bar takes about 2 s).
-for _ in $(seq 100); do
-  grep -q '^i Sound ' "$save/save.txt" 2>/dev/null && break
-  sleep 0.1
-done
-sleep 0.5   # the menu's first frames
-
-# The switch sits at (1680, 93) of the 1920 x 1080 canvas, drawn in the largest centred 16:9 box.
-eval "$(xdotool getwindowgeometry --shell "$window")"
-read -r x y < <(python3 -c "
-w, h = $WIDTH, $HEIGHT
-vw, vh = (h * 16 // 9, h) if w * 9 >= h * 16 else (w, w * 9 // 16)
-s = vh / 1080
-print(round((w - vw) // 2 + 1680 * s), round((h - vh) // 2 + 93 * s))")
+# The switch sits at (1680, 93) of the 1920 x 1080 canvas.
+read -r x y < <(at 1680 93)
 xdotool mousemove --window "$window" "$x" "$y"
 sleep 0.3
 

@@ -5,6 +5,7 @@
 # journal must come out byte for byte the same.
 # Usage: record_replay.sh GAME_DLL WORK_DIR
 set -euo pipefail
+source "$(dirname "$0")/game_window.sh"
 dll=$1
 work=$2
 played="$work/save-played"
@@ -14,31 +15,8 @@ rm -rf "$played" "$replayed" "$rec"
 mkdir -p "$work" "$replayed"
 cd "$work"
 
-dotnet "$dll" --save-dir "$played" --record "$rec" >"$work/record.log" 2>&1 &
-game=$!
-stop() { kill -TERM "$game" 2>/dev/null || true; wait "$game" 2>/dev/null || true; }
-trap stop EXIT
+open_game record-replay "$played" "$work/record.log" --record "$rec"
 
-window=""
-for _ in $(seq 150); do
-  window=$(xdotool search --name '^Antidote Alley$' 2>/dev/null | head -1 || true)
-  [ -n "$window" ] && [ -f "$played/save.txt" ] && break
-  sleep 0.2
-done
-[ -n "$window" ] || { echo "record-replay: the window never opened"; cat "$work/record.log"; exit 1; }
-for _ in $(seq 100); do
-  grep -q '^i Sound ' "$played/save.txt" 2>/dev/null && break
-  sleep 0.1
-done
-sleep 0.5
-
-eval "$(xdotool getwindowgeometry --shell "$window")"
-# A canvas point (1920 x 1080) in the window's largest centred 16:9 box.
-at() { python3 -c "
-w, h = $WIDTH, $HEIGHT
-vw, vh = (h * 16 // 9, h) if w * 9 >= h * 16 else (w, w * 9 // 16)
-s = vh / 1080
-print(round((w - vw) // 2 + $1 * s), round((h - vh) // 2 + $2 * s))"; }
 read -r sx sy < <(at 1680 93)
 read -r dx dy < <(at 900 700)
 read -r ex ey < <(at 1300 500)

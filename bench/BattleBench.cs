@@ -149,12 +149,7 @@ public static class CrowdedBattle
         var template = engine.Templates.Load(AiGenerate.TemplatePrefix + kind.Type)!;
         var obj = engine.Instantiate(template, new System.Numerics.Vector3(x, y ?? -2.7f, 0f), 0f, spawner.Transform);
         var z = obj.GetComponent<Zombie>()!;
-        z.range = kind.Range;
-        z.atkCd = kind.AtkCd;
-        z.aihealth = z.currenthp = kind.Hp;
-        z.speed = kind.MovingSpeed;
-        z.id = kindId;
-        z.type = kind.Type;
+        AiGenerate.Fit(z, kind, kindId);
         z.stopmove = true;
         spawner.zombie = [.. spawner.zombie, obj];
         return z;

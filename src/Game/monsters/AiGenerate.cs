@@ -207,6 +207,17 @@ public sealed partial class AiGenerate : Component
         return null;
     }
 
+    /// <summary>Gives a monster its kind's reach, cooldown, health, speed and identity.</summary>
+    public static void Fit(Zombie z, Monster_struct kind, int id)
+    {
+        z.range = kind.Range;
+        z.atkCd = kind.AtkCd;
+        z.aihealth = z.currenthp = kind.Hp;
+        z.speed = kind.MovingSpeed;
+        z.id = id;
+        z.type = kind.Type;
+    }
+
     private void Release(Monster_struct kind, int id)
     {
         var template = Engine.Templates.Load(TemplatePrefix + kind.Type);
@@ -218,14 +229,9 @@ public sealed partial class AiGenerate : Component
         zombie[spawnNum] = copy;
         if (copy.GetComponent<Zombie>() is { } z)
         {
-            z.range = kind.Range;
-            z.atkCd = kind.AtkCd;
-            z.aihealth = z.currenthp = kind.Hp;
+            Fit(z, kind, id);
             z.timer = kind.AtkCd;
-            z.speed = kind.MovingSpeed;
             z.timescale = kind.AnimationSpeed;
-            z.id = id;
-            z.type = kind.Type;
             z.playerspeed = Player.PlayerRecord()?.RetreatSpeed ?? 0f;
             if (z.type == BaseDefine.EnemyType.Flight && Data.GetSound() == 0 && z.footstepSource) z.footstepSource!.Mute = true;
         }

@@ -113,12 +113,7 @@ internal sealed class ThrowHands
         var template = _world.Engine.Templates.Load(AiGenerate.TemplatePrefix + kind.Type)!;
         var obj = _world.Engine.Instantiate(template, new Vector3(x, y ?? Game.Scenes.Battle.BattleScene.SpawnPoint.Y, 0f), 0f, spawner.Transform);
         var z = obj.GetComponent<Zombie>()!;
-        z.range = kind.Range;
-        z.atkCd = kind.AtkCd;
-        z.aihealth = z.currenthp = kind.Hp;
-        z.speed = kind.MovingSpeed;
-        z.id = kindId;
-        z.type = kind.Type;
+        AiGenerate.Fit(z, kind, kindId);
         z.stopmove = still;
         spawner.zombie = [.. spawner.zombie, obj];
         return z;

@@ -151,10 +151,6 @@ public sealed partial class ADManager : Component
                 bEarnedRewardGift = true;
                 Log.Info("播放成功");
                 break;
-            case CAdsManager.FailedToShow:
-                Log.Info("播放失败");
-                Ui?.Tips(ShowFailTip);
-                break;
             case CAdsManager.Closed:
                 Log.Info("播放取消");
                 if (bEarnedRewardGift) bEarnedRewardGift = false;
@@ -164,17 +160,8 @@ public sealed partial class ADManager : Component
                     if (Data.GetFirstTime() == 0) Data.SetFirstTime(1);
                 }
                 break;
-            case CAdsManager.FailedToLoad:
-                Log.Info("加载失败");
-                bLoadedGiftAD = false;
-                Ui?.Tips(LoadFailTip);
-                break;
-            case CAdsManager.Loaded:
-                Log.Info("加载成功");
-                bLoadedGiftAD = true;
-                break;
             default:
-                Log.Info("播放取消");
+                SlotReport(code, gift: true);
                 break;
         }
     }
@@ -225,11 +212,6 @@ public sealed partial class ADManager : Component
                 PaidSound();
                 bEarnedRewardTriple = true;
                 break;
-            case CAdsManager.FailedToShow:
-                // The panel stays, with its plain reward still on offer.
-                Log.Info("播放失败");
-                Ui?.Tips(ShowFailTip);
-                break;
             case CAdsManager.Closed:
                 Log.Info("播放取消");
                 if (bEarnedRewardTriple) bEarnedRewardTriple = false;
@@ -239,17 +221,8 @@ public sealed partial class ADManager : Component
                     hud?.UILevelToUIMain();
                 }
                 break;
-            case CAdsManager.FailedToLoad:
-                Log.Info("加载失败");
-                bLoadedTripleAD = false;
-                Ui?.Tips(LoadFailTip);
-                break;
-            case CAdsManager.Loaded:
-                Log.Info("加载成功");
-                bLoadedTripleAD = true;
-                break;
             default:
-                Log.Info("播放取消");
+                SlotReport(code, gift: false);
                 break;
         }
     }
@@ -263,18 +236,35 @@ public sealed partial class ADManager : Component
             case CAdsManager.Earned:
                 Ui?.uIADMsgBox?.GetDayGiftReward();
                 break;
+            default:
+                SlotReport(code, gift: true);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// What the advert-backed flows answer alike: a show that failed, a slot's load, and a
+    /// cancel or close that the flow itself does not handle.
+    /// </summary>
+    private void SlotReport(int code, bool gift)
+    {
+        switch (code)
+        {
             case CAdsManager.FailedToShow:
+                // The offer stays; the player may try again.
                 Log.Info("播放失败");
                 Ui?.Tips(ShowFailTip);
                 break;
             case CAdsManager.FailedToLoad:
                 Log.Info("加载失败");
-                bLoadedGiftAD = false;
+                if (gift) bLoadedGiftAD = false;
+                else bLoadedTripleAD = false;
                 Ui?.Tips(LoadFailTip);
                 break;
             case CAdsManager.Loaded:
                 Log.Info("加载成功");
-                bLoadedGiftAD = true;
+                if (gift) bLoadedGiftAD = true;
+                else bLoadedTripleAD = true;
                 break;
             default:
                 Log.Info("播放取消");
